@@ -1,0 +1,26 @@
+namespace Rosette.ContentBuilder.Atlases;
+
+/// <summary>
+/// Optional atlas.json of an art folder. Trimmed atlases drop the transparent border of every piece and keep
+/// its offset within the source canvas, so layered parts drawn on one shared canvas can be placed back exactly.
+/// </summary>
+public sealed class AtlasSettings
+{
+    public float Scale { get; set; } = 2f;
+    public int MaxSize { get; set; } = 4096;
+    public int Padding { get; set; } = 2;
+    public bool Trim { get; set; }
+
+    /// <summary>Pivot per region (0..1, y up); the centre when absent.</summary>
+    public Dictionary<string, float[]> Pivots { get; set; } = [];
+
+    /// <summary>Pieces made from another piece by swapping colours: new name → base name and colour map.</summary>
+    public Dictionary<string, Recolour> Recolours { get; set; } = [];
+}
+
+/// <summary>A piece drawn from <see cref="Base"/> with each colour of <see cref="Swap"/> replaced.</summary>
+public sealed class Recolour
+{
+    public string Base { get; set; } = "";
+    public Dictionary<string, string> Swap { get; set; } = [];
+}

@@ -1,0 +1,28 @@
+using Rosette.ContentBuilder.Atlases;
+using Rosette.ContentBuilder.Localisation;
+using Rosette.ContentBuilder.Packages;
+using Rosette.ContentBuilder.Sounds;
+using Rosette.ContentBuilder.Tables;
+using Rosette.ContentBuilder.Validation;
+
+namespace Rosette.ContentBuilder.Building;
+
+/// <summary>The steps of a full content build, in dependency order (packages come last: they hold built atlases).</summary>
+public static class BuildPlan
+{
+    public static IReadOnlyList<IBuildStep> Create(BuildContext context)
+    {
+        var steps = new List<IBuildStep>();
+        steps.AddRange(ArtFolder.LoadAll(context.Source("art")).Select(a => new AtlasStep(a)));
+        if (File.Exists(context.Source(ContentSet.HeroineRigFile))) steps.Add(new IconStep());
+        steps.Add(new TableStep());
+        steps.Add(new LocalisationStep());
+        steps.Add(new SoundStep());
+        if (File.Exists(context.Source(PackageContents.File)))
+        {
+            var chapters = PackageContents.Load(context.ContentDir).Chapters.Count;
+            steps.AddRange(Enumerable.Range(0, chapters).Select(c => new PackageStep(c)));
+        }
+        return steps;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Rosette.ContentBuilder.Json;
+
+namespace Rosette.ContentBuilder.Building;
+
+/// <summary>
+/// The hashes of the inputs of every step of the last build and the outputs it wrote, kept in
+/// build-stamp.json so that a build with nothing changed only reads and hashes its sources.
+/// </summary>
+public sealed class BuildStamp
+{
+    /// <summary>Bumped whenever the builder's output for the same sources changes.</summary>
+    public const int FormatVersion = 1;
+
+    public int Version { get; set; } = FormatVersion;
+    public Dictionary<string, StampEntry> Steps { get; set; } = [];
+
+    public static BuildStamp Load(string path)
+    {
+        if (!File.Exists(path)) return new BuildStamp();
+        try
+        {
+            var stamp = JsonSerializer.Deserialize<BuildStamp>(File.ReadAllText(path), JsonSource.Read);
+            return stamp is { Version: FormatVersion } ? stamp : new BuildStamp();
+        }
+        catch (JsonException)
+        {
+            return new BuildStamp();
+        }
+    }
+
+    public void Save(string path) => JsonSource.WriteFile(path, this);
+
+    public bool IsCurrent(string key, string hash, string outDir) =>
+        Steps.TryGetValue(key, out var entry) && entry.Hash == hash
+        && entry.Outputs.All(o => File.Exists(Path.Combine(outDir, o)));
+
+    /// <summary>One hash over the relative paths and bytes of the inputs, so renames count as changes.</summary>
+    public static string HashInputs(string key, IEnumerable<string> files, string root)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes($"{FormatVersion}\n{key}\n"));
+        foreach (var file in files)
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(root, file).Replace('\\', '/') + "\n"));
+            hash.AppendData(File.ReadAllBytes(file));
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+}
+
+/// <summary>The input hash of one step and the outputs it wrote, relative to the output folder.</summary>
+public sealed class StampEntry
+{
+    public string Hash { get; set; } = "";
+    public List<string> Outputs { get; set; } = [];
+}
