@@ -58,6 +58,18 @@ public sealed partial class ArtFolder
         return new ArtFolder(Path.GetFileName(directory), directory, settings, pieces, files);
     }
 
+    /// <summary>The atlases this folder builds and the pieces of each.</summary>
+    public IReadOnlyList<(string Atlas, IReadOnlyList<string> Pieces)> Atlases()
+    {
+        if (Settings.Subsets.Count == 0) return [(Name, [.. Pieces.Keys])];
+        return [.. Settings.Subsets.Select(s => (s.Key, (IReadOnlyList<string>)[.. Pieces.Keys.Where(p => s.Value.Any(pattern => Matches(p, pattern)))]))];
+    }
+
+    static bool Matches(string piece, string pattern) =>
+        pattern.EndsWith("/*", StringComparison.Ordinal)
+            ? piece.StartsWith(pattern[..^1], StringComparison.Ordinal)
+            : piece == pattern || piece.StartsWith(pattern + "-", StringComparison.Ordinal);
+
     static string Swap(string svg, Dictionary<string, string> swap)
     {
         var map = swap.ToDictionary(p => p.Key.ToLowerInvariant(), p => p.Value);

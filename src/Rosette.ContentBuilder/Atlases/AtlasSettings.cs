@@ -14,6 +14,13 @@ public sealed class AtlasSettings
     /// <summary>Pivot per region (0..1, y up); the centre when absent.</summary>
     public Dictionary<string, float[]> Pivots { get; set; } = [];
 
+    /// <summary>
+    /// When set, the folder builds one atlas per entry instead of one for the folder: atlas name → the pieces
+    /// it holds ("Hair/Honey" takes every layer of that variant, "Hair/*" every piece of the part). Region
+    /// names are the same in every atlas, so one rig can draw from any of them.
+    /// </summary>
+    public Dictionary<string, List<string>> Subsets { get; set; } = [];
+
     /// <summary>Pieces made from another piece by swapping colours: new name → base name and colour map.</summary>
     public Dictionary<string, Recolour> Recolours { get; set; } = [];
 }

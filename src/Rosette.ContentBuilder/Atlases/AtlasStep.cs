@@ -6,9 +6,11 @@ using SkiaSharp;
 namespace Rosette.ContentBuilder.Atlases;
 
 /// <summary>Renders one art folder at the canvas scale and packs it into atlas pages with their JSON.</summary>
-public sealed class AtlasStep(ArtFolder art) : IBuildStep
+public sealed class AtlasStep(ArtFolder art, string atlasName, IReadOnlyList<string> pieceNames) : IBuildStep
 {
-    public string Key => "atlas:" + art.Name;
+    public AtlasStep(ArtFolder art) : this(art, art.Name, [.. art.Pieces.Keys]) { }
+
+    public string Key => "atlas:" + atlasName;
 
     public IEnumerable<string> Inputs(BuildContext context) => art.Files;
 
@@ -16,14 +18,14 @@ public sealed class AtlasStep(ArtFolder art) : IBuildStep
     {
         var settings = art.Settings;
         var rendered = new ConcurrentDictionary<string, Piece>();
-        Parallel.ForEach(art.Pieces, piece =>
+        Parallel.ForEach(pieceNames.Select(n => KeyValuePair.Create(n, art.Pieces[n])), piece =>
         {
             var bitmap = SvgRaster.Render(piece.Value, settings.Scale)
                 ?? throw new ContentException(Path.Combine(art.Directory, piece.Key + ".svg"), "svg", "the SVG cannot be read");
             rendered[piece.Key] = Cut(piece.Key, bitmap, settings.Trim);
         });
 
-        var packer = new ShelfPacker(settings.MaxSize, settings.Padding);
+        var packer = new MaxRectsPacker(settings.MaxSize, settings.Padding);
         var packed = packer.Pack([.. rendered.Values.OrderBy(p => p.Name, StringComparer.Ordinal).Select(p => new PackItem(p.Name, p.Bitmap.Width, p.Bitmap.Height))]);
         var outputs = new List<string>();
         for (var page = 0; page < packed.Pages.Count; page++)
@@ -35,7 +37,7 @@ public sealed class AtlasStep(ArtFolder art) : IBuildStep
 
     IEnumerable<string> WritePage(BuildContext context, int page, PackResult packed, ConcurrentDictionary<string, Piece> rendered)
     {
-        var name = page == 0 ? art.Name : $"{art.Name}-{page}";
+        var name = page == 0 ? atlasName : $"{atlasName}-{page}";
         var (width, height) = packed.Pages[page];
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var pixels = new byte[bitmap.RowBytes * height];

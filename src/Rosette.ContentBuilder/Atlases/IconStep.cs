@@ -31,7 +31,7 @@ public sealed class IconStep : IBuildStep
         var art = ArtFolder.Load(HeroineArt(context, rig));
         using var painter = new LookPainter(rig, art);
         var names = IconNames(rig).ToList();
-        var packed = new ShelfPacker(2048, 2).Pack([.. names.Select(n => new PackItem(n, Size, Size))]);
+        var packed = new MaxRectsPacker(2048, 2).Pack([.. names.Select(n => new PackItem(n, Size, Size))]);
         if (packed.Pages.Count > 1) throw new ContentException(ContentSet.HeroineRigFile, "icons", "the icons do not fit one 2048 px page");
 
         var (width, height) = packed.Pages[0];
@@ -44,7 +44,7 @@ public sealed class IconStep : IBuildStep
             {
                 var slash = rect.Name.IndexOf('/');
                 var look = new Dictionary<string, string> { [rect.Name[..slash]] = rect.Name[(slash + 1)..] };
-                var pieces = painter.Pieces(look).ToList();
+                var pieces = painter.Pieces(look, look.Keys.First()).ToList();
                 canvas.Save();
                 canvas.ClipRect(new SKRect(rect.X, rect.Y, rect.X + Size, rect.Y + Size));
                 painter.DrawFitted(canvas, pieces, new SKRect(rect.X + Margin, rect.Y + Margin, rect.X + Size - Margin, rect.Y + Size - Margin));

@@ -1,6 +1,7 @@
 using Rosette.ContentBuilder.Atlases;
 using Rosette.ContentBuilder.Localisation;
 using Rosette.ContentBuilder.Packages;
+using Rosette.ContentBuilder.Rig;
 using Rosette.ContentBuilder.Sounds;
 using Rosette.ContentBuilder.Tables;
 using Rosette.ContentBuilder.Validation;
@@ -13,8 +14,9 @@ public static class BuildPlan
     public static IReadOnlyList<IBuildStep> Create(BuildContext context)
     {
         var steps = new List<IBuildStep>();
-        steps.AddRange(ArtFolder.LoadAll(context.Source("art")).Select(a => new AtlasStep(a)));
+        steps.AddRange(ArtFolder.LoadAll(context.Source("art")).SelectMany(a => a.Atlases().Select(s => new AtlasStep(a, s.Atlas, s.Pieces))));
         if (File.Exists(context.Source(ContentSet.HeroineRigFile))) steps.Add(new IconStep());
+        steps.AddRange(context.SourceFiles("skeletons", "*.rig.json").Select(f => new SkeletonStep(f)));
         steps.Add(new TableStep());
         steps.Add(new LocalisationStep());
         steps.Add(new SoundStep());

@@ -11,8 +11,12 @@ namespace Rosette.ContentBuilder.Building;
 /// </summary>
 public sealed class BuildStamp
 {
-    /// <summary>Bumped whenever the builder's output for the same sources changes.</summary>
+    /// <summary>Bumped whenever the stamp's own shape changes.</summary>
     public const int FormatVersion = 1;
+
+    // A rebuilt builder may write other bytes for the same sources; its module id (deterministic, so it changes
+    // only with the code) is part of every step's hash.
+    static readonly string BuilderVersion = typeof(BuildStamp).Assembly.ManifestModule.ModuleVersionId.ToString();
 
     public int Version { get; set; } = FormatVersion;
     public Dictionary<string, StampEntry> Steps { get; set; } = [];
@@ -41,7 +45,7 @@ public sealed class BuildStamp
     public static string HashInputs(string key, IEnumerable<string> files, string root)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(Encoding.UTF8.GetBytes($"{FormatVersion}\n{key}\n"));
+        hash.AppendData(Encoding.UTF8.GetBytes($"{FormatVersion}\n{BuilderVersion}\n{key}\n"));
         foreach (var file in files)
         {
             hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(root, file).Replace('\\', '/') + "\n"));

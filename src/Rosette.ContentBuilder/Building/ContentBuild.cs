@@ -29,11 +29,12 @@ public sealed class ContentBuild(BuildContext context)
             }
             var stepClock = Stopwatch.StartNew();
             var result = step.Run(context);
-            stamp.Steps[step.Key] = new StampEntry
-            {
-                Hash = hash,
-                Outputs = [.. result.Outputs.Select(o => Path.GetRelativePath(context.OutDir, o).Replace('\\', '/'))],
-            };
+            var outputs = result.Outputs.Select(o => Path.GetRelativePath(context.OutDir, o).Replace('\\', '/')).ToList();
+            // What the step wrote last time and no longer writes (a page fewer) must not linger.
+            if (stamp.Steps.TryGetValue(step.Key, out var previous))
+                foreach (var gone in previous.Outputs.Except(outputs))
+                    File.Delete(Path.Combine(context.OutDir, gone));
+            stamp.Steps[step.Key] = new StampEntry { Hash = hash, Outputs = outputs };
             stamp.Save(stampPath);
             ran++;
             context.Progress.WriteLine($"{prefix}: {result.Summary} ({stepClock.Elapsed.TotalSeconds:0.00} s)");

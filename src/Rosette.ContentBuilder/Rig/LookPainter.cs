@@ -14,9 +14,12 @@ public sealed class LookPainter(RigSource rig, ArtFolder art) : IDisposable
 
     public RigSource Rig => rig;
 
-    /// <summary>The pieces a look shows, in draw order; only those of <paramref name="onlyPart"/> when given.</summary>
-    public IEnumerable<string> Pieces(IReadOnlyDictionary<string, string> look, string? onlyPart = null) =>
-        rig.Slots.Where(s => onlyPart is null || s.Part == onlyPart)
+    /// <summary>
+    /// The pieces a look shows, in draw order. Hidden slots (closed-eye lashes) show only when
+    /// <paramref name="showPart"/> names their part.
+    /// </summary>
+    public IEnumerable<string> Pieces(IReadOnlyDictionary<string, string> look, string? showPart = null) =>
+        rig.Slots.Where(s => !s.Hidden || s.Part == showPart)
             .Select(s => look.TryGetValue(s.Part, out var v) ? RigSource.PieceName(s, v) : null)
             .OfType<string>()
             .Where(art.Pieces.ContainsKey);

@@ -21,8 +21,9 @@ public sealed class RigSource
     /// <summary>The variant of every part in the "Normal" look.</summary>
     public Dictionary<string, string> Normal { get; set; } = [];
 
-    /// <summary>Animations, kept in the skeleton format's own shape and copied through.</summary>
-    public System.Text.Json.Nodes.JsonObject? Animations { get; set; }
+    /// <summary>Events and animations, written in the skeleton format's own shape and copied through.</summary>
+    public System.Text.Json.Nodes.JsonArray Events { get; set; } = [];
+    public System.Text.Json.Nodes.JsonArray Animations { get; set; } = [];
 
     /// <summary>Every skin name the rig defines: "Part/Variant" and "Normal".</summary>
     public IEnumerable<string> SkinNames() =>
@@ -49,4 +50,7 @@ public sealed class RigSlot
     public string Bone { get; set; } = "";
     public string Part { get; set; } = "";
     public string? Layer { get; set; }
+
+    /// <summary>Shows nothing in the setup pose (closed-eye lashes); animations switch it on.</summary>
+    public bool Hidden { get; set; }
 }

@@ -15,9 +15,9 @@ public sealed class ContactSheet(string contentDir)
 {
     const int Columns = 10;
     const int CellWidth = 200;
-    const int CellHeight = 250;
+    const int CellHeight = 300;
     const int LabelHeight = 26;
-    static readonly SKRect Portrait = new(110, 150, 610, 790);
+    static readonly SKRect Portrait = new(80, 200, 640, 1000);
     static readonly string[] PropFolders = ["tools", "targets"];
 
     public (int Looks, int Props) Write(string path)
@@ -33,7 +33,7 @@ public sealed class ContactSheet(string contentDir)
             foreach (var variant in variants)
             {
                 var look = new Dictionary<string, string>(rig.Normal) { [part] = variant };
-                cells.Add(($"{part}/{variant}", (c, box) => PaintLook(c, box, painter, look)));
+                cells.Add(($"{part}/{variant}", (c, box) => PaintLook(c, box, painter, look, part)));
             }
         }
         var looks = cells.Count;
@@ -79,13 +79,13 @@ public sealed class ContactSheet(string contentDir)
         return (looks, cells.Count - looks);
     }
 
-    static void PaintLook(SKCanvas canvas, SKRect box, LookPainter painter, IReadOnlyDictionary<string, string> look)
+    static void PaintLook(SKCanvas canvas, SKRect box, LookPainter painter, IReadOnlyDictionary<string, string> look, string? part = null)
     {
-        var scale = Math.Max(box.Width / Portrait.Width, box.Height / Portrait.Height);
+        var scale = Math.Min(box.Width / Portrait.Width, box.Height / Portrait.Height);
         canvas.Save();
         canvas.Translate(box.MidX - Portrait.MidX * scale, box.MidY - Portrait.MidY * scale);
         canvas.Scale(scale);
-        painter.Draw(canvas, painter.Pieces(look));
+        painter.Draw(canvas, painter.Pieces(look, part));
         canvas.Restore();
     }
 

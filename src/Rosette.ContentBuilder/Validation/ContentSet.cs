@@ -66,7 +66,7 @@ public sealed class ContentSet
         {
             foreach (var art in ArtFolder.LoadAll(Path.Combine(root, "art")))
             {
-                set.Atlases.Add(art.Name);
+                set.Atlases.UnionWith(art.Atlases().Select(a => a.Atlas));
                 set.Pictures.UnionWith(art.Pieces.Keys);
             }
             if (set.Heroine is not null) set.Pictures.UnionWith(IconStep.IconNames(set.Heroine));

@@ -42,7 +42,5 @@ public sealed class LocalisationRules : IContentRule
             yield return (ContentSet.RoomsFile, item.NameItem);
         foreach (var term in MessageTerms)
             yield return ($"{ContentSet.LocalisationFile}/{English}.json", term);
-        foreach (var text in content.Reminders?.NoticeStr ?? [])
-            yield return (ContentSet.RemindersFile, text);
     }
 }
