@@ -12,6 +12,12 @@ public sealed class RigSource
     public float CanvasWidth { get; set; } = 720;
     public float CanvasHeight { get; set; } = 1280;
 
+    /// <summary>
+    /// Pieces drawn each on a canvas of their own (tools, targets) rather than on one shared canvas: every
+    /// attachment is centred on its slot's bone.
+    /// </summary>
+    public bool CentrePieces { get; set; }
+
     /// <summary>Part names by part number: the level's nameSkinOrigin.</summary>
     public List<string> Parts { get; set; } = [];
     public List<RigBone> Bones { get; set; } = [];

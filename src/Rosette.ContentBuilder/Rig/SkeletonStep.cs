@@ -101,7 +101,9 @@ public sealed class SkeletonStep(string rigFile) : IBuildStep
                 var centreY = (region.OffsetY + region.H * (1 - region.PivotY)) / atlasScale;
                 attachments[slot.Name] = new JsonObject
                 {
-                    [slot.Name] = new JsonObject { ["region"] = piece, ["x"] = Round(centreX - bone.X), ["y"] = Round(bone.Y - centreY) },
+                    [slot.Name] = rig.CentrePieces
+                        ? new JsonObject { ["region"] = piece }
+                        : new JsonObject { ["region"] = piece, ["x"] = Round(centreX - bone.X), ["y"] = Round(bone.Y - centreY) },
                 };
             }
         }
