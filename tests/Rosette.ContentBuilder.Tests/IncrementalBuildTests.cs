@@ -5,9 +5,9 @@ namespace Rosette.ContentBuilder.Tests;
 
 public class IncrementalBuildTests
 {
-    // Without the heroine (slow to render) and the packages that hold her atlases.
+    // Without the heroine (slow to render), the packages that hold her atlases and the fonts (an npm install).
     static ContentFixture SmallContent() =>
-        new("art/heroine/", "art/backdrop", "art/levelbg/", "skeletons/", "packages/");
+        new("art/heroine/", "art/backdrop", "art/levelbg/", "skeletons/", "packages/", "fonts/");
 
     static BuildSummary Build(ContentFixture content, TextWriter? progress = null)
     {

@@ -1,4 +1,5 @@
 using Rosette.ContentBuilder.Atlases;
+using Rosette.ContentBuilder.Fonts;
 using Rosette.ContentBuilder.Localisation;
 using Rosette.ContentBuilder.Packages;
 using Rosette.ContentBuilder.Rig;
@@ -20,6 +21,7 @@ public static class BuildPlan
         steps.Add(new TableStep());
         steps.Add(new LocalisationStep());
         steps.Add(new SoundStep());
+        if (File.Exists(context.Source(FontList.File))) steps.Add(new FontStep());
         if (File.Exists(context.Source(PackageContents.File)))
         {
             var chapters = PackageContents.Load(context.ContentDir).Chapters.Count;
