@@ -18,5 +18,5 @@ public sealed class PackageContents
     /// <summary>Where the builder writes a package and its manifest, relative to the built content (also their addresses).</summary>
     public static string ArchivePath(int chapter, string kind, string name) => $"packages/{chapter}/{kind}/{name}.zip";
 
-    public static string ManifestPath(int chapter, string kind, string name) => ArchivePath(chapter, kind, name) + ".manifest";
+    public static string ManifestPath(int chapter, string kind, string name) => $"packages/{chapter}/{kind}/{name}.manifest";
 }

@@ -27,11 +27,11 @@ public sealed class PackageStep(int chapter) : IBuildStep
     public StepResult Run(BuildContext context)
     {
         var contents = PackageContents.Load(context.ContentDir);
-        var table = JsonSource.Load<PackageTable>(context.Source(ContentSet.PackagesFile));
+        var table = JsonSource.Load<List<ChapterPackagesRecord>>(context.Source(ContentSet.PackagesFile));
         var outputs = new List<string>();
-        foreach (var (kind, list) in table.Kinds())
+        foreach (var (kind, package) in table[chapter].Kinds())
         {
-            var name = list[chapter].ChapterName;
+            var name = package!.ChapterName;
             var files = contents.Chapters[chapter][kind].SelectMany(a => AtlasFiles(context, a)).ToList();
             var ordered = files.Where(f => f.EndsWith(".png", StringComparison.Ordinal)).Concat(files.Where(f => !f.EndsWith(".png", StringComparison.Ordinal))).ToList();
             var archive = Zip(ordered);

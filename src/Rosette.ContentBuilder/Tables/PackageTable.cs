@@ -1,14 +1,14 @@
 namespace Rosette.ContentBuilder.Tables;
 
-/// <summary>packages.json: per chapter, the package description of each kind of content.</summary>
-public sealed class PackageTable
+/// <summary>One record of packages.json: a chapter's package description of each kind of content.</summary>
+public sealed class ChapterPackagesRecord
 {
-    public List<PackageRecord> InfoAssetBundles { get; set; } = [];
-    public List<PackageRecord> InfoAssetBundlesForStory { get; set; } = [];
-    public List<PackageRecord> InfoAssetBundlesForBG { get; set; } = [];
+    public PackageRecord? InfoAssetBundles { get; set; }
+    public PackageRecord? InfoAssetBundlesForStory { get; set; }
+    public PackageRecord? InfoAssetBundlesForBG { get; set; }
 
-    /// <summary>The three lists with the kind each one serves.</summary>
-    public IEnumerable<(string Kind, List<PackageRecord> List)> Kinds() =>
+    /// <summary>The three descriptions with the kind each one serves (null where one is missing).</summary>
+    public IEnumerable<(string Kind, PackageRecord? Package)> Kinds() =>
         [("chapter", InfoAssetBundles), ("story", InfoAssetBundlesForStory), ("bg", InfoAssetBundlesForBG)];
 }
 

@@ -17,8 +17,8 @@ public sealed class ChapterRules : IContentRule
                 yield return new(file, "chapter-index", $"entry {i} has indexChapter {chapters[i].IndexChapter}; it must equal its position");
             if (chapters[i].PriceUnlockCash < 0)
                 yield return new(file, "chapter-price", $"chapter {i} has a negative price");
-            if (!content.Pictures.Contains(chapters[i].Icon))
-                yield return new(file, "picture", $"chapter {i} names the picture '{chapters[i].Icon}', which no art folder draws");
+            if (!content.AtlasPictures.Contains(chapters[i].Icon))
+                yield return new(file, "picture", $"chapter {i} names the picture '{chapters[i].Icon}', which no built atlas holds (pictures are 'atlas/region')");
         }
     }
 }

@@ -32,15 +32,18 @@ public sealed class ContentSet
     public List<RoomRecord>? Rooms { get; private set; }
     public List<DailyRecord>? Daily { get; private set; }
     public List<LevelRangeRecord>? Ranges { get; private set; }
-    public PackageTable? Packages { get; private set; }
+    public List<ChapterPackagesRecord>? Packages { get; private set; }
     public ReminderTable? Reminders { get; private set; }
     public RigSource? Heroine { get; private set; }
     public LocalisationSource? Localisation { get; private set; }
     public SoundRecipes? Sounds { get; private set; }
     public PackageContents? PackageContents { get; private set; }
 
-    /// <summary>Names of every atlas piece of the base art, for picture references.</summary>
+    /// <summary>Names of every atlas piece of the art, whatever atlas holds it.</summary>
     public HashSet<string> Pictures { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Pictures as tables name them: "atlas/region" of a built atlas.</summary>
+    public HashSet<string> AtlasPictures { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Names of the atlases the art folders build.</summary>
     public HashSet<string> Atlases { get; } = new(StringComparer.Ordinal);
@@ -56,7 +59,7 @@ public sealed class ContentSet
         set.Rooms = set.Read<List<RoomRecord>>(RoomsFile);
         set.Daily = set.Read<List<DailyRecord>>(DailyFile);
         set.Ranges = set.Read<List<LevelRangeRecord>>(RangesFile);
-        set.Packages = set.Read<PackageTable>(PackagesFile);
+        set.Packages = set.Read<List<ChapterPackagesRecord>>(PackagesFile);
         set.Reminders = set.Read<ReminderTable>(RemindersFile);
         set.Heroine = set.Read<RigSource>(HeroineRigFile);
         set.Sounds = set.Read<SoundRecipes>(SoundRecipes.File);
@@ -66,10 +69,18 @@ public sealed class ContentSet
         {
             foreach (var art in ArtFolder.LoadAll(Path.Combine(root, "art")))
             {
-                set.Atlases.UnionWith(art.Atlases().Select(a => a.Atlas));
+                foreach (var (atlas, pieces) in art.Atlases())
+                {
+                    set.Atlases.Add(atlas);
+                    set.AtlasPictures.UnionWith(pieces.Select(p => atlas + "/" + p));
+                }
                 set.Pictures.UnionWith(art.Pieces.Keys);
             }
-            if (set.Heroine is not null) set.Pictures.UnionWith(IconStep.IconNames(set.Heroine));
+            if (set.Heroine is not null)
+            {
+                set.Atlases.Add(IconStep.AtlasName);
+                set.AtlasPictures.UnionWith(IconStep.IconNames(set.Heroine).Select(n => IconStep.AtlasName + "/" + n));
+            }
             return set;
         });
         return set;

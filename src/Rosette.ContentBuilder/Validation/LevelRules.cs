@@ -8,8 +8,8 @@ public sealed class LevelRules : IContentRule
         if (content.Levels is not { } levels) yield break;
         for (var i = 0; i < levels.Count; i++)
         {
-            if (!content.Pictures.Contains(levels[i].IconLevel))
-                yield return new(ContentSet.LevelsFile, "picture", $"level {i} names the picture '{levels[i].IconLevel}', which no art folder draws");
+            if (!content.AtlasPictures.Contains(levels[i].IconLevel))
+                yield return new(ContentSet.LevelsFile, "picture", $"level {i} names the picture '{levels[i].IconLevel}', which no built atlas holds (pictures are 'atlas/region')");
         }
     }
 }

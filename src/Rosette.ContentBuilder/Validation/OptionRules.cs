@@ -8,6 +8,9 @@ public sealed class OptionRules : IContentRule
 {
     static readonly int[] UnlockKinds = [0, 1, 2, 4];
 
+    /// <summary>An icon whose region is named "empty" stands for wearing nothing of the group.</summary>
+    public static bool IsEmpty(string picture) => picture == "empty" || picture.EndsWith("/empty", StringComparison.Ordinal);
+
     public IEnumerable<ValidationIssue> Check(ContentSet content)
     {
         if (content.Options is not { } groups) yield break;
@@ -19,7 +22,7 @@ public sealed class OptionRules : IContentRule
             {
                 var option = options[k];
                 var where = $"group {g} option {k} ('{option.NameItem}')";
-                if (option.Sprite == "empty" && options.Take(k).Any(o => o.Sprite != "empty"))
+                if (IsEmpty(option.Sprite) && options.Take(k).Any(o => !IsEmpty(o.Sprite)))
                     yield return new(file, "option-empty-first", $"{where} is the 'empty' option and must be listed first");
                 if (!UnlockKinds.Contains(option.TypeUnlock))
                     yield return new(file, "option-unlock", $"{where} has unlock kind {option.TypeUnlock}; known kinds are 0, 1, 2, 4");
@@ -27,8 +30,8 @@ public sealed class OptionRules : IContentRule
                     yield return new(file, "option-price", $"{where} has a negative price");
                 if (content.Levels is { } levels && option.Level > levels.Count)
                     yield return new(file, "option-level", $"{where} belongs to level {option.Level}; there are {levels.Count} levels");
-                if (!content.Pictures.Contains(option.Sprite))
-                    yield return new(file, "picture", $"{where} names the icon '{option.Sprite}', which no art folder draws");
+                if (!content.AtlasPictures.Contains(option.Sprite))
+                    yield return new(file, "picture", $"{where} names the icon '{option.Sprite}', which no built atlas holds (pictures are 'atlas/region')");
             }
         }
     }

@@ -12,14 +12,18 @@ public sealed class PackageRules : IContentRule
     {
         if (content.Packages is not { } table || content.Chapters is not { } chapters) yield break;
         const string file = ContentSet.PackagesFile;
+        if (table.Count != chapters.Count)
+            yield return new(file, "package-per-chapter", $"{table.Count} package records for {chapters.Count} chapters");
         var names = new HashSet<string>();
-        foreach (var (kind, list) in table.Kinds())
+        for (var c = 0; c < table.Count; c++)
         {
-            if (list.Count != chapters.Count)
-                yield return new(file, "package-per-chapter", $"{list.Count} '{kind}' descriptions for {chapters.Count} chapters");
-            for (var c = 0; c < list.Count; c++)
+            foreach (var (kind, record) in table[c].Kinds())
             {
-                var record = list[c];
+                if (record is null)
+                {
+                    yield return new(file, "package-per-chapter", $"chapter {c} has no '{kind}' package");
+                    continue;
+                }
                 if (string.IsNullOrWhiteSpace(record.ChapterName) || !names.Add(record.ChapterName))
                     yield return new(file, "package-name", $"the '{kind}' package of chapter {c} needs a name of its own (got '{record.ChapterName}')");
                 if (record.InfoAssetBundle.Count == 0)
@@ -29,8 +33,9 @@ public sealed class PackageRules : IContentRule
                 }
                 var entry = record.InfoAssetBundle[0];
                 var archive = PackageContents.ArchivePath(c, kind, record.ChapterName);
-                if (entry.UrlBundleLevel != archive || entry.UrlBundleManifest != PackageContents.ManifestPath(c, kind, record.ChapterName))
-                    yield return new(file, "package-address", $"the '{kind}' package of chapter {c} must be served at '{archive}' and its manifest beside it");
+                var manifest = PackageContents.ManifestPath(c, kind, record.ChapterName);
+                if (entry.UrlBundleLevel != archive || entry.UrlBundleManifest != manifest)
+                    yield return new(file, "package-address", $"the '{kind}' package of chapter {c} is served at '{archive}' with its manifest at '{manifest}'");
                 var atlases = content.PackageContents?.Chapters.ElementAtOrDefault(c)?.GetValueOrDefault(kind) ?? [];
                 foreach (var material in entry.InfoOfMaterials.Where(m => m.IndexOfTexture < 0 || m.IndexOfTexture >= atlases.Count))
                     yield return new(file, "package-material", $"material '{material.Material}' of the '{kind}' package of chapter {c} takes texture {material.IndexOfTexture}; the package has {atlases.Count}");
