@@ -31,6 +31,7 @@ public class ContentValidatorTests
         ["skin-exists"] = ("tables/options.json", n => n[28]!["infoOption"]![1]!["nameItem"] = "Mohawk", "tables/options.json"),
         ["skin-normal"] = ("skeletons/heroine.rig.json", n => n["normal"]!.AsObject().Remove("Lips"), "skeletons/heroine.rig.json"),
         ["rig-slot"] = ("skeletons/heroine.rig.json", n => n["slots"]![3]!["bone"] = "tail", "skeletons/heroine.rig.json"),
+        ["chapter-atlas"] = ("tables/options.json", n => n[29]!["infoOption"]![1]!["nameItem"] = "Wedding", "tables/options.json"),
         ["sound-index"] = ("sounds/recipes.json", n => n["effects"]!.AsObject().Remove("18"), "sounds/recipes.json"),
         ["json"] = ("tables/daily.json", _ => { }, "tables/daily.json"),
     };
@@ -65,6 +66,7 @@ public class ContentValidatorTests
     [InlineData("skin-exists")]
     [InlineData("skin-normal")]
     [InlineData("rig-slot")]
+    [InlineData("chapter-atlas")]
     [InlineData("sound-index")]
     [InlineData("json")]
     public void A_broken_rule_is_reported_with_its_file_and_name(string rule)

@@ -6,7 +6,8 @@ public static class ContentValidator
     public static readonly IReadOnlyList<IContentRule> Rules =
     [
         new ChapterRules(), new LevelRules(), new LevelRangeRules(), new OptionRules(), new RoomRules(),
-        new DailyRules(), new ReminderRules(), new PackageRules(), new LocalisationRules(), new SkinRules(), new SoundRules(),
+        new DailyRules(), new ReminderRules(), new PackageRules(), new LocalisationRules(), new SkinRules(), new ChapterAtlasRules(),
+        new SoundRules(),
     ];
 
     public static IReadOnlyList<ValidationIssue> Validate(string contentDir)
