@@ -20,8 +20,8 @@ public static class Synth
             "loop" => Loop(recipe, rate),
             _ => throw new ArgumentException($"unknown sound kind '{recipe.Kind}'"),
         };
-        Normalise(samples, recipe.Volume);
         if (recipe.Kind is not ("loop" or "scrub")) Fade(samples, rate);
+        Normalise(samples, recipe.Volume);
         return samples;
     }
 
