@@ -33,7 +33,7 @@ public sealed class SkeletonStep(string rigFile) : IBuildStep
             if (!File.Exists(file)) throw new ContentException(rigFile, "rig-atlas", $"atlas '{Path.GetFileNameWithoutExtension(file)}' was not built");
             foreach (var (name, region) in JsonSource.Load<AtlasFile>(file).Regions) atlas.Regions[name] = region;
         }
-        var skeleton = Build(Name, rig, atlas);
+        var skeleton = Build(Name, rig, atlas, ArtFolder.Load(context.Source("art", rig.Atlas)).Settings.Scale);
         var path = context.Output("skeletons", Name + ".json");
         JsonSource.WriteFile(path, skeleton);
         return new StepResult([path], $"{rig.Bones.Count} bones, {rig.Slots.Count} slots, {((JsonArray)skeleton["skins"]!).Count} skins, {rig.Animations.Count} animations");
