@@ -32,6 +32,7 @@ public class ContentValidatorTests
         ["skin-normal"] = ("skeletons/heroine.rig.json", n => n["normal"]!.AsObject().Remove("Lips"), "skeletons/heroine.rig.json"),
         ["rig-slot"] = ("skeletons/heroine.rig.json", n => n["slots"]![3]!["bone"] = "tail", "skeletons/heroine.rig.json"),
         ["chapter-atlas"] = ("tables/options.json", n => n[29]!["infoOption"]![1]!["nameItem"] = "Wedding", "tables/options.json"),
+        ["rig-animation"] = ("skeletons/heroine.rig.json", n => n["animations"]![1]!.AsObject().Remove("events"), "skeletons/heroine.rig.json"),
         ["sound-index"] = ("sounds/recipes.json", n => n["effects"]!.AsObject().Remove("18"), "sounds/recipes.json"),
         ["json"] = ("tables/daily.json", _ => { }, "tables/daily.json"),
     };
@@ -67,6 +68,7 @@ public class ContentValidatorTests
     [InlineData("skin-normal")]
     [InlineData("rig-slot")]
     [InlineData("chapter-atlas")]
+    [InlineData("rig-animation")]
     [InlineData("sound-index")]
     [InlineData("json")]
     public void A_broken_rule_is_reported_with_its_file_and_name(string rule)

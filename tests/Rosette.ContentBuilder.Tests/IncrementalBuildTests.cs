@@ -45,6 +45,21 @@ public class IncrementalBuildTests
     }
 
     [Fact]
+    public void Templates_are_written_plain_by_resource_path()
+    {
+        using var content = SmallContent();
+        var source = content.PathOf("templates/PrefabManager/LevelManager/Level 1.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(source)!);
+        File.WriteAllText(source, "// a level\n{ \"name\": \"Level 1\", \"children\": [], }\n");
+
+        Build(content);
+
+        var built = File.ReadAllText(Path.Combine(content.Out, "templates", "PrefabManager", "LevelManager", "Level 1.json"));
+        Assert.Equal("Level 1", System.Text.Json.JsonDocument.Parse(built).RootElement.GetProperty("name").GetString());
+        Assert.DoesNotContain("//", built);
+    }
+
+    [Fact]
     public void A_lost_output_is_written_again()
     {
         using var content = SmallContent();

@@ -5,6 +5,7 @@ using Rosette.ContentBuilder.Packages;
 using Rosette.ContentBuilder.Rig;
 using Rosette.ContentBuilder.Sounds;
 using Rosette.ContentBuilder.Tables;
+using Rosette.ContentBuilder.Templates;
 using Rosette.ContentBuilder.Validation;
 
 namespace Rosette.ContentBuilder.Building;
@@ -19,6 +20,7 @@ public static class BuildPlan
         if (File.Exists(context.Source(ContentSet.HeroineRigFile))) steps.Add(new IconStep());
         steps.AddRange(context.SourceFiles("skeletons", "*.rig.json").Select(f => new SkeletonStep(f)));
         steps.Add(new TableStep());
+        steps.Add(new TemplateStep());
         steps.Add(new LocalisationStep());
         steps.Add(new SoundStep());
         if (File.Exists(context.Source(FontList.File))) steps.Add(new FontStep());

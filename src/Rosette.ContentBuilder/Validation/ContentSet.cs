@@ -23,6 +23,7 @@ public sealed class ContentSet
     public const string PackagesFile = "tables/packages.json";
     public const string RemindersFile = "tables/reminders.json";
     public const string HeroineRigFile = "skeletons/heroine.rig.json";
+    public const string TargetsRigFile = "skeletons/targets.rig.json";
     public const string LocalisationFile = "localisation";
 
     public required string Root { get; init; }
@@ -35,6 +36,7 @@ public sealed class ContentSet
     public List<ChapterPackagesRecord>? Packages { get; private set; }
     public ReminderTable? Reminders { get; private set; }
     public RigSource? Heroine { get; private set; }
+    public RigSource? Targets { get; private set; }
     public LocalisationSource? Localisation { get; private set; }
     public SoundRecipes? Sounds { get; private set; }
     public PackageContents? PackageContents { get; private set; }
@@ -62,6 +64,7 @@ public sealed class ContentSet
         set.Packages = set.Read<List<ChapterPackagesRecord>>(PackagesFile);
         set.Reminders = set.Read<ReminderTable>(RemindersFile);
         set.Heroine = set.Read<RigSource>(HeroineRigFile);
+        set.Targets = set.Read<RigSource>(TargetsRigFile);
         set.Sounds = set.Read<SoundRecipes>(SoundRecipes.File);
         set.PackageContents = set.Read<PackageContents>(PackageContents.File);
         set.Localisation = set.Guard(LocalisationFile, () => LocalisationSource.Load(root));
