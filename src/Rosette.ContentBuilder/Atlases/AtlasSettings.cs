@@ -24,10 +24,3 @@ public sealed class AtlasSettings
     /// <summary>Pieces made from another piece by swapping colours: new name → base name and colour map.</summary>
     public Dictionary<string, Recolour> Recolours { get; set; } = [];
 }
-
-/// <summary>A piece drawn from <see cref="Base"/> with each colour of <see cref="Swap"/> replaced.</summary>
-public sealed class Recolour
-{
-    public string Base { get; set; } = "";
-    public Dictionary<string, string> Swap { get; set; } = [];
-}

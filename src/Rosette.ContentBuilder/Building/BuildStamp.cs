@@ -54,10 +54,3 @@ public sealed class BuildStamp
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 }
-
-/// <summary>The input hash of one step and the outputs it wrote, relative to the output folder.</summary>
-public sealed class StampEntry
-{
-    public string Hash { get; set; } = "";
-    public List<string> Outputs { get; set; } = [];
-}

@@ -39,24 +39,3 @@ public sealed class RigSource
     public static string PieceName(RigSlot slot, string variant) =>
         slot.Part + "/" + variant + (string.IsNullOrEmpty(slot.Layer) ? "" : "-" + slot.Layer);
 }
-
-/// <summary>A bone at a canvas position (y down), relative to nothing: the builder derives parent offsets.</summary>
-public sealed class RigBone
-{
-    public string Name { get; set; } = "";
-    public string? Parent { get; set; }
-    public float X { get; set; }
-    public float Y { get; set; }
-}
-
-/// <summary>A slot: drawn on a bone, filled by one part (and one layer of it).</summary>
-public sealed class RigSlot
-{
-    public string Name { get; set; } = "";
-    public string Bone { get; set; } = "";
-    public string Part { get; set; } = "";
-    public string? Layer { get; set; }
-
-    /// <summary>Shows nothing in the setup pose (closed-eye lashes); animations switch it on.</summary>
-    public bool Hidden { get; set; }
-}

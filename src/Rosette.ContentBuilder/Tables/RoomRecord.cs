@@ -7,11 +7,3 @@ public sealed class RoomRecord
     public string IconRoom { get; set; } = "";
     public List<RoomItemRecord> Info { get; set; } = [];
 }
-
-/// <summary>One decoration item of a room (RoomData.Info).</summary>
-public sealed class RoomItemRecord
-{
-    public string NameItem { get; set; } = "";
-    public float Price { get; set; }
-    public string IconItem { get; set; } = "";
-}
