@@ -74,8 +74,7 @@ public sealed partial class Canvas : Component, IDrawable
         var scale3 = new Vector3(scale, scale, 1f);
         if (Transform.LocalScale != scale3)
             Transform.LocalScale = scale3;
-        if (rect.Pivot != new Vector2(0.5f, 0.5f))
-            rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SetRootPivot();
     }
 
     private Canvas? FindParentCanvas()

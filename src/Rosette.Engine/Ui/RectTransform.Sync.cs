@@ -13,6 +13,11 @@ public sealed partial class RectTransform
     /// </summary>
     internal void Sync()
     {
+        if (OwnCanvas is { } canvas)
+        {
+            canvas.PlaceRoot();
+            return;
+        }
         RefreshParent();
         var reference = ComputeAnchorReference();
         if (_hasReference && _referenceParent == Transform.Parent)
@@ -27,6 +32,9 @@ public sealed partial class RectTransform
         _referenceParent = Transform.Parent;
         _hasReference = true;
     }
+
+    /// <summary>A canvas root is centred on the screen: its pivot is its middle.</summary>
+    internal void SetRootPivot() => _pivot = new Vector2(0.5f, 0.5f);
 
     /// <summary>Synchronises the ancestors first, then this element, so world positions are current.</summary>
     internal void SyncChain()

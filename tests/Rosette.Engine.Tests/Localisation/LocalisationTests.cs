@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Localisation;
 using Rosette.Engine.Tests.Support;
-using Xunit;
 using LocalisationService = Rosette.Engine.Localisation.Localisation;
 
 namespace Rosette.Engine.Tests.Localisation;

@@ -1,5 +1,4 @@
 using Rosette.Engine.Storage;
-using Xunit;
 
 namespace Rosette.Engine.Tests.Storage;
 

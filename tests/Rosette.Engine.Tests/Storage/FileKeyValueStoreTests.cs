@@ -2,7 +2,6 @@ using System.Text;
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Storage;
 using Rosette.Engine.Tests.Support;
-using Xunit;
 
 namespace Rosette.Engine.Tests.Storage;
 
