@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
+using Rosette.Engine.Assets;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Rosette.Engine.Localisation;
@@ -56,6 +57,31 @@ public sealed class LocalisationTable
             return false;
         text = found;
         return true;
+    }
+
+    /// <summary>
+    /// Reads the table from the built content; a missing or malformed table is logged at error level
+    /// and gives <see cref="Empty"/>, so every text shows its term.
+    /// </summary>
+    public static LocalisationTable Load(IAssetSource assets, ILogger? logger = null)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        logger ??= NullLogger.Instance;
+        var json = assets.ReadText(ContentPath);
+        if (json is null)
+        {
+            logger.LogError("The localisation table {Path} is missing from the content; texts show their terms", ContentPath);
+            return Empty;
+        }
+        try
+        {
+            return Parse(json, logger);
+        }
+        catch (InvalidDataException e)
+        {
+            logger.LogError(e, "The localisation table {Path} is unusable; texts show their terms", ContentPath);
+            return Empty;
+        }
     }
 
     /// <summary>

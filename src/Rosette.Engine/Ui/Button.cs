@@ -7,23 +7,13 @@ namespace Rosette.Engine.Ui;
 /// dragging. On a click it holds the selection (readers of <see cref="UiInput.SelectedObject"/>
 /// see which button was pressed) and then calls <see cref="OnClick"/>.
 /// </summary>
-public class Button : Selectable, IPointerPressHandler, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler
 {
     /// <summary>The click handlers.</summary>
     public UiEvent OnClick => _onClick ??= new();
 
     // Handlers belong to this button: a copy made by instantiation starts without them.
     [NotCopied] private UiEvent? _onClick;
-
-    /// <inheritdoc />
-    public virtual void OnPointerDown(PointerEvent pointer)
-    {
-        if (IsInteractable)
-            IsPressed = true;
-    }
-
-    /// <inheritdoc />
-    public virtual void OnPointerUp(PointerEvent pointer) => IsPressed = false;
 
     /// <inheritdoc />
     public virtual void OnPointerClick(PointerEvent pointer)

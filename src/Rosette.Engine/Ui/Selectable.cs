@@ -6,7 +6,7 @@ namespace Rosette.Engine.Ui;
 /// A control the player can press: it can be switched off (<see cref="Interactable"/>), it tints its
 /// graphic while pressed or switched off, and pressing it makes it the selected element.
 /// </summary>
-public abstract class Selectable : Component
+public abstract class Selectable : Component, IPointerPressHandler
 {
     private bool _interactable = true;
     private Graphic? _targetGraphic;
@@ -63,6 +63,16 @@ public abstract class Selectable : Component
 
     /// <summary>Whether this control holds the selection.</summary>
     public bool IsSelected => Owner.World.Services.Find<UiInput>()?.SelectedObject == Owner;
+
+    /// <inheritdoc />
+    public virtual void OnPointerDown(PointerEvent pointer)
+    {
+        if (IsInteractable)
+            IsPressed = true;
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerUp(PointerEvent pointer) => IsPressed = false;
 
     /// <summary>Called when another element (or none) takes the selection.</summary>
     protected internal virtual void OnDeselected()
