@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rosette.Engine.Core;
 
 namespace Rosette.Engine.Tweening;
 
@@ -13,4 +14,6 @@ internal static class TweenLerp
     public static readonly Func<Vector2, Vector2, float, Vector2> Vector2 = static (a, b, t) => a + (b - a) * t;
 
     public static readonly Func<Vector3, Vector3, float, Vector3> Vector3 = static (a, b, t) => a + (b - a) * t;
+
+    public static readonly Func<Color, Color, float, Color> Color = Core.Color.Lerp;
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Rosette.Engine.Core;
 
 namespace Rosette.Engine.Tweening;
 
 /// <summary>
 /// Creates tweens and advances them once per frame. Tweens run in the order they were created; a tween
-/// created during an advance (in a callback) first moves on the next one. Running tweens allocate nothing
-/// per frame.
+/// created during an advance (in a callback) first moves on the next one. A tween whose target is a
+/// destroyed scene object, component or transform ends without completing. Running tweens allocate
+/// nothing per frame.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -53,6 +55,10 @@ public sealed class TweenRunner
     public ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         Add(Required(getter), setter, endValue, duration, TweenLerp.Vector3);
 
+    /// <summary>Tweens a colour, channel by channel, from its current value to <paramref name="endValue"/>.</summary>
+    public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        Add(Required(getter), setter, endValue, duration, TweenLerp.Color);
+
     /// <summary>Tweens a float from <paramref name="from"/> to <paramref name="to"/>, handing every value to
     /// <paramref name="onUpdate"/>; the tween belongs to <paramref name="target"/>.</summary>
     public ValueTween<float> TweenFloat(object? target, float from, float to, float duration, Action<float> onUpdate) =>
@@ -83,6 +89,12 @@ public sealed class TweenRunner
             var tween = tweens[i];
             if (!tween.IsActive || tween.Parent is not null)
             {
+                continue;
+            }
+            if (IsDestroyed(tween.Target))
+            {
+                // Nothing is left to move or to call back into: the tween ends silently.
+                tween.MarkKilled();
                 continue;
             }
             try
@@ -144,6 +156,9 @@ public sealed class TweenRunner
         ArgumentNullException.ThrowIfNull(getter);
         return getter;
     }
+
+    private static bool IsDestroyed(object? target) =>
+        target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true } or Transform { Owner.IsDestroyed: true };
 
     private static float ValidDelta(float delta) => delta > 0f && float.IsFinite(delta) ? delta : 0f;
 

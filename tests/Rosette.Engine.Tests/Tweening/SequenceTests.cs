@@ -1,5 +1,4 @@
 using Rosette.Engine.Tweening;
-using Xunit;
 
 namespace Rosette.Engine.Tests.Tweening;
 

@@ -1,5 +1,4 @@
 using Rosette.Engine.Tweening;
-using Xunit;
 
 namespace Rosette.Engine.Tests.Tweening;
 
@@ -211,8 +210,8 @@ public sealed class TweenTests
     [Fact]
     public void A_failing_callback_is_logged_and_stops_only_its_own_tween()
     {
-        var log = new ListLogger();
-        var logged = new TweenRunner(log);
+        var log = new ListLoggerFactory();
+        var logged = new TweenRunner(log.CreateLogger("tweens"));
         float other = 0;
         var bad = logged.To(() => value, v => value = v, 1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
         logged.To(() => other, v => other = v, 1f, 1f);
@@ -224,7 +223,7 @@ public sealed class TweenTests
 
         Assert.False(bad.IsActive);
         Assert.Equal(1f, other);
-        Assert.Single(log.Errors);
+        Assert.Single(log.Lines, line => line.StartsWith("Error:", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -232,14 +231,14 @@ public sealed class TweenTests
     [InlineData(float.NaN)]
     public void A_bad_duration_is_logged_and_treated_as_none(float duration)
     {
-        var log = new ListLogger();
-        var logged = new TweenRunner(log);
+        var log = new ListLoggerFactory();
+        var logged = new TweenRunner(log.CreateLogger("tweens"));
         logged.To(() => value, v => value = v, 5f, duration).OnComplete(() => completions++);
 
         logged.Advance(Frame, Frame);
 
         Assert.Equal((5f, 1), (value, completions));
-        Assert.Single(log.Warnings);
+        Assert.Single(log.Lines, line => line.StartsWith("Warning:", StringComparison.Ordinal));
     }
 
     private void Run(float seconds)
