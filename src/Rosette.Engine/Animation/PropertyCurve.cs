@@ -2,52 +2,60 @@ namespace Rosette.Engine.Animation;
 
 /// <summary>
 /// The value of one property of one object over the time of a state: keys in time order, interpolated
-/// between, held before the first key and after the last.
+/// between, held before the first key and after the last. Templates set it member by member.
 /// </summary>
 public sealed class PropertyCurve
 {
-    private readonly List<CurveKey> keys = [];
+    private CurveKey[] keys = [];
 
-    /// <summary>Creates a curve of <paramref name="property"/> on the object at <paramref name="path"/>
-    /// (a child path below the animated object, "" for the object itself).</summary>
+    /// <summary>An empty curve of the local x position of the animated object itself.</summary>
+    public PropertyCurve()
+    {
+    }
+
+    /// <summary>An empty curve of <paramref name="property"/> on the object at <paramref name="path"/>.</summary>
     public PropertyCurve(AnimatedProperty property, string path = "", CurveInterpolation interpolation = CurveInterpolation.Linear)
     {
         Property = property;
-        Path = path ?? "";
+        Path = path;
         Interpolation = interpolation;
     }
 
     /// <summary>The property driven.</summary>
-    public AnimatedProperty Property { get; }
+    public AnimatedProperty Property { get; set; }
 
-    /// <summary>Child path of the driven object below the animated object; "" for the object itself.</summary>
-    public string Path { get; }
+    /// <summary>Child path of the driven object below the animated object ("A/B"); "" for the object itself.</summary>
+    public string Path { get; set; } = "";
 
     /// <summary>How values between keys are found.</summary>
     public CurveInterpolation Interpolation { get; set; }
 
-    /// <summary>The keys, in time order.</summary>
-    public IReadOnlyList<CurveKey> Keys => keys;
+    /// <summary>The keys; whatever order they are given in, they are kept in time order.</summary>
+    public CurveKey[] Keys
+    {
+        get => keys;
+        set
+        {
+            keys = value ?? [];
+            Array.Sort(keys, static (a, b) => a.Time.CompareTo(b.Time));
+        }
+    }
 
     /// <summary>Time of the last key (0 without keys).</summary>
-    public float EndTime => keys.Count == 0 ? 0f : keys[^1].Time;
+    public float EndTime => keys.Length == 0 ? 0f : keys[^1].Time;
 
-    /// <summary>Adds a key, keeping the keys in time order (a key at an existing time replaces it).</summary>
+    /// <summary>Adds a key (replacing one at the same time) and returns the curve, to add more.</summary>
     public PropertyCurve Key(float time, float value)
     {
         time = float.IsFinite(time) ? Math.Max(time, 0f) : 0f;
-        var index = 0;
-        while (index < keys.Count && keys[index].Time < time)
-        {
-            index++;
-        }
-        if (index < keys.Count && keys[index].Time == time)
+        var index = Array.FindIndex(keys, k => k.Time == time);
+        if (index >= 0)
         {
             keys[index] = new CurveKey(time, value);
         }
         else
         {
-            keys.Insert(index, new CurveKey(time, value));
+            Keys = [.. keys, new CurveKey(time, value)];
         }
         return this;
     }
@@ -55,7 +63,7 @@ public sealed class PropertyCurve
     /// <summary>The value at <paramref name="time"/> seconds; 0 for a curve without keys.</summary>
     public float Evaluate(float time)
     {
-        if (keys.Count == 0)
+        if (keys.Length == 0)
         {
             return 0f;
         }
@@ -63,7 +71,7 @@ public sealed class PropertyCurve
         {
             return keys[0].Value;
         }
-        for (var i = 1; i < keys.Count; i++)
+        for (var i = 1; i < keys.Length; i++)
         {
             var next = keys[i];
             if (time >= next.Time)
