@@ -23,7 +23,8 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Plays <paramref name="loops"/> times (-1: until killed), each loop begun as <paramref name="type"/> says.</summary>
+    /// <summary>Plays <paramref name="loops"/> times (-1: until killed), each loop begun as <paramref name="type"/> says.
+    /// A sequence always restarts its loops; an endless loop inside a sequence plays once.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart)
         where T : Tween
     {
@@ -32,7 +33,8 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Runs on unscaled time when <paramref name="unscaled"/> is true, so a time scale of 0 does not stop it.</summary>
+    /// <summary>Runs on unscaled time when <paramref name="unscaled"/> is true, so a time scale of 0 does not stop it.
+    /// A part of a sequence follows its sequence's clock.</summary>
     public static T SetUpdate<T>(this T tween, bool unscaled)
         where T : Tween
     {
