@@ -65,6 +65,12 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
 
+    internal Action? StartCallback { get; set; }
+
+    internal Action? UpdateCallback { get; set; }
+
+    internal Action? CompleteCallback { get; set; }
+
     private int EffectiveLoops => Duration <= 0f ? 1 : Loops;
 
     /// <summary>Stops the tween. The value stays where it is and nothing more is called, unless
@@ -93,12 +99,6 @@ public abstract class Tween
         }
         Finish();
     }
-
-    internal Action? StartCallback { get; set; }
-
-    internal Action? UpdateCallback { get; set; }
-
-    internal Action? CompleteCallback { get; set; }
 
     internal void Advance(float delta) => Seek(time + delta);
 
