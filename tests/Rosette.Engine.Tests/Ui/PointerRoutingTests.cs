@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rosette.Engine.Animation;
 using Rosette.Engine.Ui;
 
 namespace Rosette.Engine.Tests.Ui;
@@ -134,5 +135,34 @@ public sealed class PointerRoutingTests
         _ui.Host.Touch.Press(0, _ui.Screen(center));
         _ui.Host.RunFrames(1);
         Assert.True(_ui.World.Input.IsPointerOverUi(0));
+    }
+
+    [Fact]
+    public void An_animated_button_plays_its_states_on_press_release_and_click()
+    {
+        var center = new Vector2(360f, 640f);
+        var rect = _ui.Box("BtnNext", null, center, new Vector2(200f, 100f));
+        rect.Owner.AddComponent<Image>();
+        var animation = rect.Owner.AddComponent<StateAnimation>();
+        animation.AddState("Pressed");
+        animation.AddState("Normal");
+        animation.AddState("Clicked");
+        var button = rect.Owner.AddComponent<AnimatedButton>();
+        button.ClickedState = "Clicked";
+        var seen = new List<string?>();
+        button.OnClick.AddListener(() => seen.Add(animation.CurrentState));
+
+        _ui.Host.Touch.Press(0, _ui.Screen(center));
+        _ui.Host.RunFrames(1);
+        Assert.Equal("Pressed", animation.CurrentState);
+        _ui.Host.Touch.Move(0, _ui.Screen(new Vector2(360f, 100f)));
+        _ui.Host.RunFrames(1);
+        _ui.Host.Touch.Release(0);
+        _ui.Host.RunFrames(1);
+        Assert.Equal("Normal", animation.CurrentState);
+        Assert.Empty(seen);
+
+        _ui.Host.Tap(_ui.Screen(center));
+        Assert.Equal(["Clicked"], seen);
     }
 }

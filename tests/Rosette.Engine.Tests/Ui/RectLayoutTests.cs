@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rosette.Engine.Core;
+using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
 
 namespace Rosette.Engine.Tests.Ui;
@@ -123,7 +124,7 @@ public sealed class RectLayoutTests
         var colors = new List<Color>();
         foreach (var command in ui.World.DrawList.Commands)
         {
-            if (command.Kind == Rendering.DrawKind.Quad)
+            if (command.Kind == DrawKind.Quad)
                 colors.Add(command.Color);
         }
         return colors;
