@@ -86,9 +86,9 @@ public sealed partial class UiInput
     private static bool IsLive(object? handler) => handler is Component { IsActiveAndEnabled: true };
 
     /// <summary>The first enabled component of type <typeparamref name="T"/> on the object or its ancestors that passes the test.</summary>
-    private static T? FindHandler<T>(SceneObject start, Func<T, bool> accept) where T : class
+    private T? FindHandler<T>(SceneObject start, Func<T, bool> accept) where T : class
     {
-        var found = new List<Component>();
+        var found = _handlerScratch;
         for (var t = start.Transform; t is not null; t = t.Parent)
         {
             found.Clear();
@@ -96,21 +96,22 @@ public sealed partial class UiInput
             foreach (var component in found)
             {
                 if (component is T candidate && component.IsActiveAndEnabled && accept(candidate))
+                {
+                    found.Clear();
                     return candidate;
+                }
             }
         }
+        found.Clear();
         return null;
     }
 
     private (SceneObject? Hit, Canvas? Canvas) RaycastWithCanvas(Vector2 screen)
     {
-        _sorted.Clear();
-        _sorted.AddRange(_canvases);
-        // Stable by sorting order, like drawing; the last drawn is tried first.
-        var ordered = _sorted.Select((canvas, index) => (canvas, index)).OrderBy(p => p.canvas.SortingOrder).ThenBy(p => p.index).ToList();
-        for (var i = ordered.Count - 1; i >= 0; i--)
+        SortCanvases();
+        for (var i = _sorted.Count - 1; i >= 0; i--)
         {
-            var canvas = ordered[i].canvas;
+            var canvas = _sorted[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
                 continue;
             canvas.PlaceRoot();
@@ -118,6 +119,19 @@ public sealed partial class UiInput
                 return (hit, canvas);
         }
         return (null, null);
+    }
+
+    /// <summary>The canvases in drawing order: by sorting order, then in the order they were enabled (a stable insertion sort, no garbage).</summary>
+    private void SortCanvases()
+    {
+        _sorted.Clear();
+        foreach (var canvas in _canvases)
+        {
+            var at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].SortingOrder > canvas.SortingOrder)
+                at--;
+            _sorted.Insert(at, canvas);
+        }
     }
 
     private SceneObject? HitTree(Transform transform, Vector2 screen)

@@ -21,6 +21,7 @@ public sealed partial class UiInput
     private readonly Dictionary<int, PointerEvent> _pointers = [];
     private readonly List<Graphic> _graphics = [];
     private readonly List<int> _released = [];
+    private readonly List<Component> _handlerScratch = [];
     private long _processedFrame = -1;
     private SceneObject? _selected;
 
