@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Rosette.Engine.Core;
 
 namespace Rosette.Engine.Localisation;
 
@@ -19,6 +20,19 @@ public sealed class Localisation
     {
         Table = table ?? throw new ArgumentNullException(nameof(table));
         _logger = logger ?? NullLogger.Instance;
+    }
+
+    /// <summary>
+    /// Loads the table from the world's built content and registers the service in the world's
+    /// services, where localised texts find it.
+    /// </summary>
+    public static Localisation Install(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var logger = world.Logs.CreateLogger<Localisation>();
+        var localisation = new Localisation(LocalisationTable.Load(world.Assets, logger), logger);
+        world.Services.Set(localisation);
+        return localisation;
     }
 
     /// <summary>Raised with the new language code after <see cref="CurrentLanguage"/> changed.</summary>

@@ -128,4 +128,18 @@ public sealed class LocalisationTests
         Assert.False(localisation.HasLanguage("en"));
         Assert.Equal("loading", localisation.GetText("loading"));
     }
+
+    [Fact]
+    public void Installing_reads_the_built_table_or_falls_back_to_terms()
+    {
+        var assets = new Rosette.Engine.Assets.MemoryAssetSource();
+        assets.Add(LocalisationTable.ContentPath, Terms);
+        var world = new Rosette.Engine.Hosting.GameHost(assets: assets).World;
+        var installed = LocalisationService.Install(world);
+        Assert.Same(installed, world.Services.Get<LocalisationService>());
+        Assert.Equal("Loading", installed.GetText("loading"));
+
+        var bare = new Rosette.Engine.Hosting.GameHost().World;
+        Assert.Equal("loading", LocalisationService.Install(bare).GetText("loading"));
+    }
 }

@@ -37,10 +37,20 @@ public sealed class RectLayoutTests
     public void Stretching_a_panel_covers_its_parent_at_any_aspect(int width, int height, float match)
     {
         var ui = new UiScene(width, height, match);
-        var panel = ui.Element("Panel", null, new Vector2(0.2f, 0.3f), new Vector2(0.4f, 0.5f), new Vector2(-30f, 12f), new Vector2(50f, 90f));
-        panel.Pivot = new Vector2(0f, 1f);
-        panel.LocalScale = new Vector3(2f, 0.5f, 1f);
-        panel.AnchoredPosition = new Vector2(13f, -40f);
+        var manager = ui.Element("MenuUIManager", null, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+
+        // As panels are shown: made from a template at the root, then moved under the screen manager.
+        var template = ui.World.CreateTemplate("SettingPopUp");
+        var templateRect = template.AddComponent<RectTransform>();
+        templateRect.AnchorMin = new Vector2(0.2f, 0.3f);
+        templateRect.AnchorMax = new Vector2(0.4f, 0.5f);
+        templateRect.Pivot = new Vector2(0f, 1f);
+        templateRect.OffsetMin = new Vector2(-30f, 12f);
+        templateRect.OffsetMax = new Vector2(50f, 90f);
+        template.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
+        var instance = ui.World.Instantiate(template);
+        instance.Transform.SetParent(manager.Transform);
+        var panel = instance.GetComponent<RectTransform>()!;
 
         StretchOverParent(panel);
 
