@@ -162,4 +162,18 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [InlineData("..")]
     public void A_file_name_that_is_not_plain_is_refused(string fileName) =>
         Assert.Throws<ArgumentException>(() => new FileKeyValueStore(_folder.Path, _log, fileName));
+
+    [Fact]
+    public void Broken_utf16_is_stored_with_replacement_characters_instead_of_failing_saves()
+    {
+        var store = Open();
+        store.SetString("name", "Zo\uD83D!");
+        store.SetString("emoji", "\uD83D\uDE00");
+
+        Assert.True(store.Save());
+        var reopened = Open();
+        Assert.Equal("Zo\uFFFD!", reopened.GetString("name"));
+        Assert.Equal("\uD83D\uDE00", reopened.GetString("emoji"));
+        Assert.Single(_log.At(LogLevel.Error));
+    }
 }
