@@ -142,7 +142,7 @@ public class DataManagerEconomyTests
             new OptionData.Info { nameItem = "c", sprite = "empty", level = 6 },
             new OptionData.Info { nameItem = "d", sprite = "d", level = 0 },
             new OptionData.Info { nameItem = "e", sprite = "e", level = 2 },
-            new OptionData.Info { nameItem = "f", sprite = "empty", level = 2 },
+            new OptionData.Info { nameItem = "f", sprite = "icons/empty", level = 2 },
         ];
         manager.saveData.optionSave[0].unlock = [0, 0, 0, 0, 0, 0];
         manager.ChangeCurrentLevel(1);

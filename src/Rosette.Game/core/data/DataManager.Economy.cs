@@ -120,7 +120,7 @@ public sealed partial class DataManager
 
         int introducedHere = DataParamManager.currentLevel + 1;
         getInfoSelectOption = listed
-            .OrderBy(option => option.infoOptionData.sprite == "empty" ? 0 : 1)
+            .OrderBy(option => option.infoOptionData.IsEmptyOption() ? 0 : 1)
             .ThenBy(option => option.infoOptionData.level == introducedHere ? 0 : 1)
             .ToList();
     }

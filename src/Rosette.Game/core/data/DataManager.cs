@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Rosette.Engine.Core;
 
 namespace Rosette.Game.Core;
 
@@ -7,7 +8,7 @@ namespace Rosette.Game.Core;
 /// The data manager: owns the save record, the content tables and the operations that change the
 /// player's progress. One per run: it survives scene loads, and a second copy destroys itself.
 /// </summary>
-public sealed partial class DataManager
+public sealed partial class DataManager : Component
 {
     public static DataManager? instance;
 

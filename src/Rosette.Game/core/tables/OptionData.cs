@@ -18,12 +18,15 @@ public sealed class OptionData
         public string nameItem = "";
         public DataParamManager.TYPERESOURCE typeUnlock;
 
-        /// <summary>Name of the option's icon; "empty" means wearing nothing of the group.</summary>
+        /// <summary>The option's icon, "atlas/region"; a region named "empty" means wearing nothing of the group.</summary>
         public string sprite = "";
         public float price;
 
         /// <summary>Level number (from 1) from whose unlocking on the option is free; 0 or less: from the start.</summary>
         public int level;
+
+        /// <summary>True for the option that stands for wearing nothing of the group; it is listed first.</summary>
+        public bool IsEmptyOption() => sprite[(sprite.LastIndexOf('/') + 1)..] == "empty";
 
         public Info Copy() => (Info)MemberwiseClone();
     }

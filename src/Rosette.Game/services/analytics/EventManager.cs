@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Rosette.Engine.Core;
 using Rosette.Game.Core;
 
 namespace Rosette.Game.Services.Analytics;
@@ -8,14 +9,15 @@ namespace Rosette.Game.Services.Analytics;
 /// and a second copy destroys itself. The first back end takes events only once its dependency check
 /// has passed; the second only once it has said its initialisation has finished.
 /// </summary>
-public sealed partial class EventManager
+public sealed partial class EventManager : Component
 {
     public static EventManager? instance;
 
     /// <summary>The data manager, taken at start.</summary>
     public static DataManager? dataController;
 
-    // Set once the first back end has passed its dependency check; cleared with the live manager.
+    // Set once the first back end has passed its dependency check; cleared with the live manager, so a
+    // new run in the same process (a test host) checks again.
     private static volatile bool firstBackendReady;
 
     private IEventBackend? eventBackend;
@@ -27,6 +29,34 @@ public sealed partial class EventManager
 
     /// <summary>Whether the second back end takes events.</summary>
     public bool CustomBackendInitialised => customBackendInitialised;
+
+    private bool duplicate;
+
+    protected override void OnCreated()
+    {
+        if (instance is { IsDestroyed: false } && instance != this)
+        {
+            duplicate = true;
+            World.Destroy(Owner);
+            return;
+        }
+        instance = this;
+        World.SurviveSceneLoads(Owner);
+    }
+
+    protected override void OnStarted()
+    {
+        if (!duplicate)
+            StartBackends(World.Services.Find<IEventBackend>(), World.Services.Find<ICustomEventBackend>(), Log);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance != this)
+            return;
+        instance = null;
+        firstBackendReady = false;
+    }
 
     private void StartBackends(IEventBackend? first, ICustomEventBackend? second, ILogger log)
     {

@@ -39,28 +39,15 @@ public sealed class LocalEventStore : IDisposable
             result = "open";
             return true;
         }
-        try
+        connection = LocalDatabase.TryOpen(path, Schema, out string error);
+        if (connection is null)
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-                Directory.CreateDirectory(folder);
-            var opened = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }.ToString());
-            opened.Open();
-            using (var create = opened.CreateCommand())
-            {
-                create.CommandText = Schema;
-                create.ExecuteNonQuery();
-            }
-            connection = opened;
-            result = "open";
-            return true;
-        }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            result = $"event store {path} cannot be opened: {ex.Message}";
+            result = "event store " + error;
             log.LogError("Analytics: {Result}", result);
             return false;
         }
+        result = "open";
+        return true;
     }
 
     /// <summary>Appends one row; does nothing when the store is not open.</summary>
