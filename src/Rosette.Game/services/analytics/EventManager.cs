@@ -16,8 +16,8 @@ public sealed partial class EventManager : Component
     /// <summary>The data manager, taken at start.</summary>
     public static DataManager? dataController;
 
-    // Set once the first back end has passed its dependency check; cleared with the live manager, so a
-    // new run in the same process (a test host) checks again.
+    // Set once the live manager's first back end has passed its dependency check; a new live manager
+    // (a new run in the same process, as in a test host) checks again.
     private static volatile bool firstBackendReady;
 
     private IEventBackend? eventBackend;
@@ -41,6 +41,7 @@ public sealed partial class EventManager : Component
             return;
         }
         instance = this;
+        firstBackendReady = false;
         World.SurviveSceneLoads(Owner);
     }
 
