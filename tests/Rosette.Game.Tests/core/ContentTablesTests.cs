@@ -1,8 +1,10 @@
+using Rosette.Engine.Rendering;
 using Rosette.Game.Core;
 using Xunit;
 
 namespace Rosette.Game.Tests.Core;
 
+[Collection(StaticsCollection.Name)]
 public class ContentTablesTests
 {
     [Fact]
@@ -30,6 +32,32 @@ public class ContentTablesTests
         Assert.True(ranges[1].Contains(4));
         Assert.False(ranges[1].Contains(5));
         Assert.True(ranges[2].Contains(5));
+    }
+
+    [Fact]
+    public void A_chapter_package_gives_its_textures_to_the_shared_materials_unless_it_holds_backgrounds()
+    {
+        var manager = DataFixture.NewManager();
+        var level = manager.InfoAssetBundleLevel()[2].infoAssetBundle[0];
+        var story = manager.InfoAssetBundlesForStory()[2].infoAssetBundle[0];
+        var bg = manager.InfoAssetBundlesForBG()[2].infoAssetBundle[0];
+        Texture first = new("a", 4, 4), second = new("b", 4, 4), backdrop = new("c", 4, 4);
+        level.texture2Ds.AddRange([first, second]);
+        bg.infoOfMaterials = story.infoOfMaterials;
+        bg.texture2Ds.Add(backdrop);
+
+        level.SetRigResources(bg: false);
+        bg.SetRigResources(bg: true);
+
+        Assert.Same(story.infoOfMaterials[0].material, level.infoOfMaterials[0].material);
+        Assert.Same(second, manager.rigMaterials.Get("heroine").MainTexture);
+        Assert.Same(first, manager.rigMaterials.Get("friend").MainTexture);
+        Assert.Same(second, manager.rigMaterials.Get("heroine_eyes").MainTexture);
+        Assert.True(level.done && bg.done);
+        Assert.False(story.done);
+        DataParamManager.currentChapter = 2;
+        Assert.Same(bg.texture2Ds, manager.GetInfoAssetBG());
+        Assert.Equal("packages/2/story/story2.manifest", story.urlBundleManifest);
     }
 
     [Theory]

@@ -44,6 +44,14 @@ internal static class TableFixture
         ["tables/daily.json"] = "[" + string.Join(",", Enumerable.Range(0, 7).Select(d => d == 6
             ? """{"cashReward":1000,"info":[{"typeOption":0,"indexOption":1}]}"""
             : $$"""{"cashReward":{{(d + 1) * 100}},"info":[]}""")) + "]",
+        ["tables/packages.json"] = "[" + string.Join(",", Enumerable.Range(0, 5).Select(c => $$$"""
+            {"infoAssetBundles":{"chapterName":"chapter{{{c}}}","infoAssetBundle":[{"infoOfMaterials":[{"material":"heroine","indexOfTexture":1},{"material":"friend","indexOfTexture":0},{"material":"heroine_eyes","indexOfTexture":1}],
+               "urlBundleLevel":"packages/{{{c}}}/chapter/chapter{{{c}}}.zip","urlBundleManifest":"packages/{{{c}}}/chapter/chapter{{{c}}}.manifest"}]},
+             "infoAssetBundlesForStory":{"chapterName":"story{{{c}}}","infoAssetBundle":[{"infoOfMaterials":[{"material":"heroine","indexOfTexture":0}],
+               "urlBundleLevel":"packages/{{{c}}}/story/story{{{c}}}.zip","urlBundleManifest":"packages/{{{c}}}/story/story{{{c}}}.manifest"}]},
+             "infoAssetBundlesForBG":{"chapterName":"bg{{{c}}}","infoAssetBundle":[{"infoOfMaterials":[],
+               "urlBundleLevel":"packages/{{{c}}}/bg/bg{{{c}}}.zip","urlBundleManifest":"packages/{{{c}}}/bg/bg{{{c}}}.manifest"}]}}
+            """)) + "]",
         ["tables/reminders.json"] = """{"noticeStr":["t0","t1","t2","t3"],"timePushNotification":[12,20,21]}""",
     };
 

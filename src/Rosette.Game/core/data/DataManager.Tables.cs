@@ -1,3 +1,5 @@
+using Rosette.Engine.Rendering;
+
 namespace Rosette.Game.Core;
 
 // The content tables and configured lists, looked up by index; each look-up returns the object itself.
@@ -11,6 +13,14 @@ public sealed partial class DataManager
     public RangeLevelForChapter[] rangeLevelForChapter = [];
     public string[] noticeStr = [];
     public List<int> timePushNotification = [];
+
+    /// <summary>Per chapter, the package of its level content, of its story content and of its story backgrounds.</summary>
+    public InfoAssetbundle[] infoAssetBundles = [];
+    public InfoAssetbundle[] infoAssetBundlesForStory = [];
+    public InfoAssetbundle[] infoAssetBundlesForBG = [];
+
+    /// <summary>The character materials the packages give textures to.</summary>
+    public RigMaterials rigMaterials = new();
 
     /// <summary>Content-server address settings; nothing reads them.</summary>
     public string urlLevelAndroid = "";
@@ -43,6 +53,15 @@ public sealed partial class DataManager
 
     public RangeLevelForChapter[] GetRangeLevelForChapter() => rangeLevelForChapter;
 
+    public InfoAssetbundle[] InfoAssetBundleLevel() => infoAssetBundles;
+
+    public InfoAssetbundle[] InfoAssetBundlesForStory() => infoAssetBundlesForStory;
+
+    public InfoAssetbundle[] InfoAssetBundlesForBG() => infoAssetBundlesForBG;
+
+    /// <summary>The current chapter's story backgrounds: the textures of its background package's first entry.</summary>
+    public List<Texture> GetInfoAssetBG() => infoAssetBundlesForBG[DataParamManager.currentChapter].infoAssetBundle[0].texture2Ds;
+
     public string GetAppIDIOS() => appIDIos;
 
     /// <summary>Takes the tables and configured lists of the built content.</summary>
@@ -56,5 +75,9 @@ public sealed partial class DataManager
         rangeLevelForChapter = tables.rangeLevelForChapter;
         noticeStr = tables.reminders.noticeStr;
         timePushNotification = tables.reminders.timePushNotification;
+        infoAssetBundles = [.. tables.packages.Select(p => p.infoAssetBundles)];
+        infoAssetBundlesForStory = [.. tables.packages.Select(p => p.infoAssetBundlesForStory)];
+        infoAssetBundlesForBG = [.. tables.packages.Select(p => p.infoAssetBundlesForBG)];
+        rigMaterials = tables.rigMaterials;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Microsoft.Extensions.Logging;
 
 namespace Rosette.Game.Core;
@@ -12,20 +13,23 @@ public static class ContentTableReader
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
     };
 
     /// <summary>One table file: a JSON array of records.</summary>
-    public static T[] ReadArray<T>(string? json, string fileName, ILogger log) =>
-        Read<T[]>(json, fileName, log) ?? [];
+    public static T[] ReadArray<T>(string? json, string fileName, ILogger log, JsonConverter? converter = null) =>
+        Read<T[]>(json, fileName, log, converter) ?? [];
 
     /// <summary>One settings file: a JSON object.</summary>
     public static T ReadObject<T>(string? json, string fileName, ILogger log) where T : class, new() =>
-        Read<T>(json, fileName, log) ?? new T();
+        Read<T>(json, fileName, log, null) ?? new T();
 
-    private static T? Read<T>(string? json, string fileName, ILogger log) where T : class
+    private static T? Read<T>(string? json, string fileName, ILogger log, JsonConverter? converter) where T : class
     {
+        var options = Options;
+        if (converter is not null)
+            options = new JsonSerializerOptions(Options) { Converters = { converter } };
         if (json is null)
         {
             log.LogError("Content table {File} is missing; using an empty one", fileName);
@@ -33,7 +37,7 @@ public static class ContentTableReader
         }
         try
         {
-            var value = JsonSerializer.Deserialize<T>(json, Options);
+            var value = JsonSerializer.Deserialize<T>(json, options);
             if (value is null)
                 log.LogError("Content table {File} holds null; using an empty one", fileName);
             return value;
