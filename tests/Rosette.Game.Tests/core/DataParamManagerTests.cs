@@ -1,3 +1,4 @@
+using Rosette.Engine.Routines;
 using Rosette.Game.Core;
 using Xunit;
 
@@ -17,6 +18,40 @@ public class DataParamManagerTests
     {
         var span = new TimeSpan(days, hours, minutes, seconds);
         Assert.Equal(expected, DataParamManager.ConvertTimeToString(span));
+    }
+
+    public static TheoryData<Func<WaitSeconds>, float> Waits => new()
+    {
+        { () => DataParamManager.GETTIME0_0_5S, 0.05f },
+        { () => DataParamManager.GETTIME0_1S, 0.1f },
+        { () => DataParamManager.GETTIME0_2S, 0.2f },
+        { () => DataParamManager.GETTIME0_5S, 0.5f },
+        { () => DataParamManager.GETTIME1S, 1f },
+        { () => DataParamManager.GETTIME1_5S, 1.5f },
+        { () => DataParamManager.GETTIME2S, 2f },
+        { () => DataParamManager.GETTIME5S, 5f },
+        { () => DataParamManager.GETTIME12S, 12f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Shared_waits_are_made_once_and_count_scaled_time(Func<WaitSeconds> wait, float seconds)
+    {
+        Assert.Same(wait(), wait());
+        Assert.Equal(seconds, wait().Duration);
+        Assert.True(wait().Scaled);
+    }
+
+    [Fact]
+    public void The_banner_wait_starts_from_the_initial_pacing_value_and_is_rebuilt_on_request()
+    {
+        Assert.Equal(15f, DataParamManager.TIMECOLLAPSEDBANNER.Duration);
+        var before = DataParamManager.TIMECOLLAPSEDBANNER;
+
+        DataParamManager.SetTimeCollapsedBanner();
+
+        Assert.NotSame(before, DataParamManager.TIMECOLLAPSEDBANNER);
+        Assert.Equal(DataParamManager.timeCollapsedBannerFL, DataParamManager.TIMECOLLAPSEDBANNER.Duration);
     }
 
     [Fact]

@@ -11,7 +11,10 @@ namespace Rosette.Game.Services.Analytics;
 /// </summary>
 public sealed class LocalEventStore : IDisposable
 {
+    // Write-ahead logging keeps each event's write short on the main thread.
     private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = NORMAL;
         CREATE TABLE IF NOT EXISTS named_events (id INTEGER PRIMARY KEY, name TEXT NOT NULL, parameters TEXT NOT NULL, recorded_at TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS custom_events (id INTEGER PRIMARY KEY, name TEXT NOT NULL, parameters TEXT NOT NULL, recorded_at TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS ad_tracking (id INTEGER PRIMARY KEY, name TEXT NOT NULL, parameters TEXT NOT NULL, recorded_at TEXT NOT NULL);
