@@ -110,9 +110,28 @@ public class DataManagerStartupTests
 
         Assert.Equal("Menu", game.World.Scenes.Active.Name);
         Assert.Same(first, DataManager.instance);
+        Assert.NotNull(Rosette.Game.Services.Analytics.EventManager.instance);
+        Assert.False(Rosette.Game.Services.Analytics.EventManager.instance!.IsDestroyed);
         Assert.False(first.IsDestroyed);
         Assert.True(copy.Owner.IsDestroyed);
         Assert.Equal(1, first.saveData.session);
+        game.Close();
+    }
+
+    [Fact]
+    public void The_developer_switches_are_settings_of_the_scene()
+    {
+        var game = new GameFixture();
+        game.World.ComponentTypes.Register(typeof(DataManager).Assembly);
+        game.Assets.Add("templates/Managers.json",
+            """{ "name": "Managers", "components": [ { "type": "DataManager", "hack": true, "anAds": true } ] }""");
+
+        game.World.Instantiate(game.World.Resources.Load("Managers")!);
+        game.Host.RunFrames(1);
+
+        Assert.True(game.Data.GetHack());
+        Assert.True(game.Data.AnAds);
+        Assert.False(game.Data.AnUI);
         game.Close();
     }
 

@@ -18,10 +18,9 @@ internal sealed class GameFixture
     {
         Clock = clock ?? new ManualClock(new DateTime(2026, 12, 20, 9, 30, 0));
         Store = store ?? new FakeKeyValueStore();
-        var assets = new MemoryAssetSource();
         foreach (var (path, text) in TableFixture.Files)
-            assets.Add(path, text);
-        Host = new GameHost(assets: assets);
+            Assets.Add(path, text);
+        Host = new GameHost(assets: Assets);
         World.Services.Set<TimeProvider>(Clock);
         World.Services.Set<IKeyValueStore>(Store);
         foreach (string scene in (string[])["Loading", "Menu", "Play"])
@@ -37,6 +36,7 @@ internal sealed class GameFixture
         DataParamManager.ResumeFromOtherAction = false;
     }
 
+    public MemoryAssetSource Assets { get; } = new();
     public GameHost Host { get; }
     public World World => Host.World;
     public ManualClock Clock { get; }
