@@ -88,6 +88,21 @@ public sealed partial class ScrollView : Component, IDragHandler
         set => SetNormalized(1, value);
     }
 
+    /// <summary>
+    /// Moves the content by <paramref name="delta"/> viewport units along the scrolling axes (a
+    /// wheel); it stops at the ends unless the movement is unrestricted.
+    /// </summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        if (Content is null)
+            return;
+        _velocity = Vector2.Zero;
+        var position = ContentPosition() + Mask(delta);
+        if (Movement != ScrollMovement.Unrestricted)
+            position += CalculateOffset(position - ContentPosition());
+        SetContentPosition(position);
+    }
+
     /// <summary>Stops any coasting.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 
