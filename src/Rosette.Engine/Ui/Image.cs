@@ -43,7 +43,7 @@ public sealed class Image : Graphic
     /// <inheritdoc />
     public override void Draw(DrawList list, in CanvasView view)
     {
-        var color = DrawColor;
+        var color = view.Apply(DrawColor);
         if (color.A <= 0f || (Fill != FillMethod.None && _fillAmount <= 0f))
             return;
         var texture = Sprite?.Texture ?? UiTextures.White;

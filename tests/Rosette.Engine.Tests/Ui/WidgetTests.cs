@@ -130,4 +130,31 @@ public sealed class WidgetTests
         localised.Term = "missing";
         Assert.Equal("missing", text.Content);
     }
+
+    [Fact]
+    public void A_canvas_group_fades_its_tree_and_can_let_touches_through()
+    {
+        var center = new Vector2(360f, 640f);
+        var clicks = new List<string>();
+        _ui.ButtonAt("Under", null, center, new Vector2(200f, 200f), clicks);
+        var panel = _ui.Box("Panel", null, center, new Vector2(300f, 300f));
+        var group = panel.Owner.AddComponent<CanvasGroup>();
+        var child = _ui.Box("Picture", panel.Owner, new Vector2(150f, 150f), new Vector2(100f, 100f)).Owner.AddComponent<Image>();
+        child.Color = new Color(1f, 1f, 1f, 0.8f);
+
+        group.Color = Color.White.WithAlpha(0.5f);
+        _ui.Host.RunFrames(1);
+        var quads = _ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToList();
+        Assert.Equal(0.4f, quads[^1].Color.A, 4);
+
+        _ui.Host.Tap(_ui.Screen(center));
+        Assert.Empty(clicks);
+        group.BlocksRaycasts = false;
+        _ui.Host.Tap(_ui.Screen(center));
+        Assert.Equal(["Under"], clicks);
+
+        group.Alpha = 0f;
+        _ui.Host.RunFrames(1);
+        Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+    }
 }
