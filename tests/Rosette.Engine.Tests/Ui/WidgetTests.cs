@@ -157,4 +157,24 @@ public sealed class WidgetTests
         _ui.Host.RunFrames(1);
         Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
     }
+
+    [Fact]
+    public void A_sliced_image_keeps_its_borders_and_stretches_the_rest()
+    {
+        var image = _ui.Box("Frame", null, new Vector2(360f, 640f), new Vector2(300f, 200f)).Owner.AddComponent<Image>();
+        image.Sprite = new Sprite("frame", new Texture("atlas", 512, 512), new RectF(0f, 0f, 100f, 100f), new Vector2(0.5f, 0.5f));
+        image.SliceBorder = new Vector4(20f, 20f, 20f, 20f);
+        _ui.Host.RunFrames(1);
+
+        var quads = _ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToList();
+        Assert.Equal(9, quads.Count);
+        // Bottom-left corner: 10 × 10 canvas units from the sprite's bottom-left 20 × 20 pixels.
+        Assert.Equal(new Vector2(210f, 1280f - 550f), quads[0].P0);
+        Assert.Equal(new Vector2(220f, 1280f - 540f), quads[0].P2);
+        Assert.Equal(new RectF(0f, 80f, 20f, 20f), quads[0].Source);
+        // The middle stretches over what the borders leave.
+        Assert.Equal(new Vector2(220f, 1280f - 730f), quads[4].P0);
+        Assert.Equal(new Vector2(500f, 1280f - 550f), quads[4].P2);
+        Assert.Equal(new RectF(20f, 20f, 60f, 60f), quads[4].Source);
+    }
 }
