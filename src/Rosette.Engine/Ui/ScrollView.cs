@@ -47,7 +47,6 @@ public sealed partial class ScrollView : Component, IDragHandler
     /// <summary>The fraction of its speed coasting keeps after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>The content's speed in viewport units per second.</summary>
     [NotCopied] private Vector2 _velocity;
 
     /// <summary>The content's speed in viewport units per second.</summary>

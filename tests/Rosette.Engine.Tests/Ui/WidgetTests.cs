@@ -177,4 +177,29 @@ public sealed class WidgetTests
         Assert.Equal(new Vector2(500f, 1280f - 550f), quads[4].P2);
         Assert.Equal(new RectF(20f, 20f, 60f, 60f), quads[4].Source);
     }
+
+    [Fact]
+    public void Instantiated_controls_look_and_work_like_their_template()
+    {
+        var template = _ui.World.CreateTemplate("BtnClose");
+        var rect = template.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.OffsetMin = new Vector2(310f, 590f);
+        rect.OffsetMax = new Vector2(410f, 690f);
+        var image = template.AddComponent<Image>();
+        image.Color = Color.FromHex("#336699");
+        var templateButton = template.AddComponent<Button>();
+        var templateClicks = 0;
+        templateButton.OnClick.AddListener(() => templateClicks++);
+
+        var copy = _ui.World.Instantiate(template, _ui.CanvasObject);
+        var clicks = 0;
+        copy.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
+        _ui.Host.Tap(_ui.Screen(new Vector2(360f, 640f)));
+
+        var quad = Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+        Assert.Equal(Color.FromHex("#336699"), quad.Color);
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, templateClicks);
+    }
 }
