@@ -30,6 +30,8 @@ public sealed class PointerRoutingTests
         _ui.Host.RunFrames(1);
         Assert.Empty(_clicks);
         Assert.False(button.IsPressed);
+        // Still the UI's in the frame the finger lifts, when gameplay handles the release.
+        Assert.True(_ui.World.Input.IsPointerOverUi(0));
 
         // Back over the button before lifting: that is a click.
         _ui.Host.Touch.Press(0, on);
