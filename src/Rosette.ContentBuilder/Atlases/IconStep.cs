@@ -44,10 +44,15 @@ public sealed class IconStep : IBuildStep
             {
                 var slash = rect.Name.IndexOf('/');
                 var look = new Dictionary<string, string> { [rect.Name[..slash]] = rect.Name[(slash + 1)..] };
-                var pieces = painter.Pieces(look, look.Keys.First()).ToList();
+                var part = look.Keys.First();
+                var pieces = painter.Pieces(look, part).ToList();
+                var backdrop = rig.IconBackdrops.TryGetValue(part, out var under) && rig.Normal.TryGetValue(under, out var normal)
+                    ? painter.Pieces(new Dictionary<string, string> { [under] = normal }).ToList()
+                    : null;
+                var box = new SKRect(rect.X, rect.Y, rect.X + Size, rect.Y + Size);
                 canvas.Save();
-                canvas.ClipRect(new SKRect(rect.X, rect.Y, rect.X + Size, rect.Y + Size));
-                painter.DrawFitted(canvas, pieces, new SKRect(rect.X + Margin, rect.Y + Margin, rect.X + Size - Margin, rect.Y + Size - Margin));
+                canvas.ClipRoundRect(new SKRoundRect(box, backdrop is null ? 0 : 36), antialias: true);
+                painter.DrawFitted(canvas, pieces, backdrop is null ? SKRect.Inflate(box, -Margin, -Margin) : box, backdrop);
                 canvas.Restore();
                 file.Regions[rect.Name] = new AtlasRegion { X = rect.X, Y = rect.Y, W = Size, H = Size, SourceWidth = Size, SourceHeight = Size };
             }

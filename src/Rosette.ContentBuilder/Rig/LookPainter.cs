@@ -56,15 +56,20 @@ public sealed class LookPainter(RigSource rig, ArtFolder art) : IDisposable
             : new SKRect((bounds.Left - 1) / probeScale, (bounds.Top - 1) / probeScale, (bounds.Right + 1) / probeScale, (bounds.Bottom + 1) / probeScale);
     }
 
-    /// <summary>Draws pieces so that their drawn area fills <paramref name="box"/>, centred, keeping proportions.</summary>
-    public void DrawFitted(SKCanvas canvas, IReadOnlyList<string> pieces, SKRect box)
+    /// <summary>
+    /// Draws pieces so that their drawn area fills <paramref name="box"/>, centred, keeping proportions;
+    /// <paramref name="backdrop"/> pieces are drawn first, behind, without counting for the fit.
+    /// </summary>
+    public void DrawFitted(SKCanvas canvas, IReadOnlyList<string> pieces, SKRect box, IReadOnlyList<string>? backdrop = null)
     {
         var bounds = Bounds(pieces);
         if (bounds.IsEmpty) return;
+        if (backdrop is { Count: > 0 }) bounds.Inflate(bounds.Width * 0.12f, bounds.Height * 0.12f + 10);
         var scale = Math.Min(box.Width / bounds.Width, box.Height / bounds.Height);
         canvas.Save();
         canvas.Translate(box.MidX - bounds.MidX * scale, box.MidY - bounds.MidY * scale);
         canvas.Scale(scale);
+        if (backdrop is not null) Draw(canvas, backdrop);
         Draw(canvas, pieces);
         canvas.Restore();
     }

@@ -18,6 +18,12 @@ public sealed class RigSource
     /// </summary>
     public bool CentrePieces { get; set; }
 
+    /// <summary>
+    /// Parts whose option icons are drawn over a piece of the "Normal" look (make-up over the face), by part:
+    /// the part of the look to draw first.
+    /// </summary>
+    public Dictionary<string, string> IconBackdrops { get; set; } = [];
+
     /// <summary>Part names by part number: the level's nameSkinOrigin.</summary>
     public List<string> Parts { get; set; } = [];
     public List<RigBone> Bones { get; set; } = [];
