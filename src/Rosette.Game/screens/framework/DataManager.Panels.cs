@@ -53,6 +53,16 @@ public sealed partial class DataManager
         panel.SetRect();
     }
 
+    /// <summary>Closes the option panel and takes it out of the gameplay canvas, so it outlives the "Play" scene.</summary>
+    public void KeepOptionPanelAcrossScenes()
+    {
+        if (GetOptionPanel() is not { } panel)
+            return;
+        panel.CloseMe();
+        panel.Transform.SetParent(null, keepWorld: false);
+        World.SurviveSceneLoads(panel.Owner);
+    }
+
     /// <summary>Opens or closes the option panel.</summary>
     public void ShowSelectOptionPanel(bool open)
     {
