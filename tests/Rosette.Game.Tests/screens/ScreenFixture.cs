@@ -9,11 +9,6 @@ using Rosette.Game.Services.Ads;
 
 namespace Rosette.Game.Tests.Screens;
 
-/// <summary>A screen manager of our own over the framework's show pattern.</summary>
-internal sealed class TestScreen : UIParent
-{
-}
-
 /// <summary>
 /// A launched game whose "Menu" and "Play" scenes each hold a canvas with a screen manager, with
 /// localisation texts, a recording audio manager, and the ad manager over the in-window network.
@@ -28,7 +23,7 @@ internal sealed class ScreenFixture
                      "close": ["Close", "Fermer"] } }
         """;
 
-    public ScreenFixture(MediationSettings? mediation = null, Action<DataManager>? settings = null)
+    public ScreenFixture(MediationSettings? mediation = null, Action<DataManager>? settings = null, IMediationNetwork? network = null, Action<AdsManager>? ads = null)
     {
         Game = new GameFixture();
         Game.Host.SetScreenSize(720, 1280);
@@ -39,13 +34,16 @@ internal sealed class ScreenFixture
             World.Sprites.Add("ui", new Sprite(region, texture, new RectF(0f, 0f, 32f, 32f), new Vector2(0.5f)));
         World.Services.Set<IMusicManager>(Music);
         World.Services.Set(mediation ?? new MediationSettings(VideoFill.Always, 1f));
+        if (network is not null)
+            World.Services.Set(network);
         foreach (string name in (string[])["Menu", "Play"])
             World.Scenes.Define(name, _ => BuildScreen(name));
         AdsManager.instance = null;
         DataParamManager.displayBouderSelectOption.Clear();
         DataParamManager.beginShowInter = default;
         Game.Launch(settings);
-        World.CreateObject("AdsManager").AddComponent<AdsManager>();
+        var adsManager = World.CreateObject("AdsManager").AddComponent<AdsManager>();
+        ads?.Invoke(adsManager);
         LoadScene("Play");
     }
 
