@@ -23,6 +23,9 @@ public static class SelectOptionGroups
         return groups;
     }
 
+    /// <summary>The level number as the skin names use it: the level root's name without "Level ".</summary>
+    public static string LevelNumber(string levelRootName) => levelRootName.Replace("Level ", "", StringComparison.Ordinal);
+
     /// <summary>Whether the group's options each get their own target group.</summary>
     public static bool HasGroups(int group) => EntriesOf(group, 0, "", "") is { Count: > 0 };
 

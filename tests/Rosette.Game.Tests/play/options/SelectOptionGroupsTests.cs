@@ -58,4 +58,10 @@ public sealed class SelectOptionGroupsTests
     [InlineData(-1)]
     public void A_group_outside_the_table_has_no_groups(int group) =>
         Assert.Empty(SelectOptionGroups.Build(group, "3", FiveOptions));
+
+    [Theory]
+    [InlineData("Level 7", "7")]
+    [InlineData("Level 12", "12")]
+    public void The_level_number_is_the_root_name_without_its_prefix(string root, string number) =>
+        Assert.Equal(number, SelectOptionGroups.LevelNumber(root));
 }

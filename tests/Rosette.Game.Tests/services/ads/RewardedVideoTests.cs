@@ -146,6 +146,22 @@ public sealed class RewardedVideoTests
         Assert.Contains("rewardshow rewardshow=Claim", custom.Events);
     }
 
+    [Fact]
+    public void The_video_covers_the_game_so_taps_reach_nothing_under_it()
+    {
+        var f = new OptionFixture(new MediationSettings(VideoFill.Always, VideoSeconds));
+        var free = f.SlotOf(0);
+
+        f.Ads.ShowVideoAds(() => { }, "BtnSkip");
+        f.Screens.Tap(free.container!.Rect);
+
+        Assert.Empty(f.Gameplay.Picks);
+        Overlay(f.Screens).Close();
+        f.Screens.RunSeconds(0.2);
+        f.Screens.Tap(free.container.Rect);
+        Assert.Equal([0], f.Gameplay.Picks);
+    }
+
     private static RewardedVideoOverlay Overlay(ScreenFixture f) =>
         ((WindowMediationNetwork)f.Ads.Network).Overlay ?? throw new InvalidOperationException("no video was shown");
 }
