@@ -161,6 +161,24 @@ public sealed class OptionPanelTests
         Assert.Equal(0f, scroll.HorizontalNormalizedPosition, 3);
     }
 
+    [Fact]
+    public void Reopening_for_a_shorter_list_leaves_the_extra_slots_empty_and_only_shown_slots_listen()
+    {
+        var f = new OptionFixture();
+        f.Data.ShowSelectOptionPanel(false);
+        Assert.False(DataParamManager.displayBouderSelectOption.HasHandlers);
+
+        f.Data.getInfoSelectOption.RemoveRange(2, 4);
+        f.Data.ShowSelectOptionPanel(true);
+        f.Screens.RunSeconds(0.6);
+
+        var slots = new List<SlotSelectOption>();
+        f.Panel.scroller!.Scroller!.Content!.Owner.GetComponentsInChildren(slots);
+        Assert.Equal(2, slots.Count(slot => slot.container!.Owner.ActiveSelf));
+        Assert.Equal(1, f.Panel.GetNumberOfCells(f.Panel.scroller));
+        Assert.True(DataParamManager.displayBouderSelectOption.HasHandlers);
+    }
+
     private static RewardedVideoOverlay WatchedVideo(OptionFixture f)
     {
         var network = (WindowMediationNetwork)f.Ads.Network;
