@@ -113,6 +113,25 @@ public sealed class PanelFrameworkTests
     }
 
     [Fact]
+    public void In_a_scene_without_a_screen_the_message_popup_is_a_screen_of_its_own()
+    {
+        var f = new ScreenFixture();
+        f.World.Scenes.Define("Start", _ => { });
+        f.LoadScene("Start");
+
+        f.Data.ShowMessPopUp(MessageKeys.notenoughstar);
+        f.Game.Host.RunFrames(1);
+
+        var popup = f.Data.popupMess!;
+        Assert.Null(popup.Transform.Parent);
+        Assert.True(popup.Owner.GetComponent<Canvas>() is { IsRoot: true });
+        Assert.True(popup.IsOpen);
+        var box = popup.rect!.ScreenRect;
+        Assert.Equal(720f, box.Width, 1);
+        Assert.Equal(1280f, box.Height, 1);
+    }
+
+    [Fact]
     public void The_option_panel_is_made_once_closed_and_outlives_scene_changes_with_its_state()
     {
         var f = new ScreenFixture();

@@ -78,7 +78,13 @@ public sealed partial class DataManager
     public void ShowMessPopUp(string value)
     {
         if (popupMess is not { IsDestroyed: false })
-            popupMess = UIParent.CreatePanel<PopUpMess>(World, PanelPaths.MessPopUp, MessageParent(), log);
+        {
+            var parent = MessageParent();
+            popupMess = UIParent.CreatePanel<PopUpMess>(World, PanelPaths.MessPopUp, parent, log);
+            // With no screen to sit in, the popup is a screen of its own, so the message is still seen.
+            if (parent is null && popupMess is not null)
+                popupMess.Owner.AddComponent<Canvas>().SortingOrder = PopUpMess.OwnCanvasOrder;
+        }
         popupMess?.OpenMe(value);
     }
 

@@ -6,6 +6,9 @@ namespace Rosette.Game.Screens;
 /// <summary>The message popup: one translated message above every other panel, closed by its button.</summary>
 public sealed class PopUpMess : UIProperties
 {
+    /// <summary>Drawing order of the popup when it has no screen to sit in: above the game's screens.</summary>
+    public const int OwnCanvasOrder = 1000;
+
     /// <summary>The message text; its localisation term is the message key.</summary>
     public LocalisedText? desText;
 
