@@ -9,8 +9,11 @@ internal static class SkeletalFixtures
 
     public static SkeletonData Sample() => SkeletonData.Parse(SampleJson, "sample.json");
 
-    /// <summary>A one-bone rig with the given animations (JSON array text) and events.</summary>
+    /// <summary>A rig of bones "root" and "arm" with the given animations and events (JSON array texts).</summary>
     public static SkeletonData WithAnimations(string animations, string events = "[]") => SkeletonData.Parse(
-        $$"""{ "format": 1, "atlas": "a", "bones": [ { "name": "root" } ], "events": {{events}}, "animations": {{animations}} }""",
+        $$"""
+        { "format": 1, "atlas": "a", "bones": [ { "name": "root" }, { "name": "arm", "parent": "root", "rotation": 10 } ],
+          "events": {{events}}, "animations": {{animations}} }
+        """,
         "inline.json");
 }
