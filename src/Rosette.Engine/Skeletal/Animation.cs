@@ -1,3 +1,6 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
+
 namespace Rosette.Engine.Skeletal;
 
 /// <summary>A named animation: keys for bones and slots, and the events it raises, over <see cref="Duration"/> seconds.</summary>
@@ -21,7 +24,7 @@ public sealed class Animation
     public float Duration { get; }
 
     /// <summary>Event keys, in time order.</summary>
-    public IReadOnlyList<Event> Events => events;
+    public ImmutableArray<Event> Events => ImmutableCollectionsMarshal.AsImmutableArray(events);
 
     internal Event[] EventArray => events;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rosette.Engine.Skeletal;
 
 /// <summary>
@@ -6,6 +8,10 @@ namespace Rosette.Engine.Skeletal;
 /// </summary>
 public sealed class RegionAttachment
 {
+    private float rotation;
+    private float sin;
+    private float cos = 1f;
+
     internal RegionAttachment(int index, string name, string regionName)
     {
         Index = index;
@@ -29,7 +35,15 @@ public sealed class RegionAttachment
     public float Y { get; internal set; }
 
     /// <summary>Rotation about the pivot in degrees, counter-clockwise.</summary>
-    public float Rotation { get; internal set; }
+    public float Rotation
+    {
+        get => rotation;
+        internal set
+        {
+            rotation = value;
+            (sin, cos) = MathF.SinCos(value * (MathF.PI / 180f));
+        }
+    }
 
     /// <summary>Scale of the rectangle along its own x axis.</summary>
     public float ScaleX { get; internal set; } = 1f;
@@ -48,4 +62,28 @@ public sealed class RegionAttachment
 
     /// <summary>Pivot up the rectangle (0 bottom, 1 top), or null for the region's own pivot.</summary>
     public float? PivotY { get; internal set; }
+
+    /// <summary>
+    /// Writes the rectangle's corners in skeleton space, carried by <paramref name="bone"/>'s world transform:
+    /// bottom-left, bottom-right, top-right, top-left of the region (y up).
+    /// </summary>
+    /// <param name="bone">The bone of the attachment's slot, its world transform up to date.</param>
+    /// <param name="size">Width and height in skeleton units (<see cref="Width"/>/<see cref="Height"/> or the region's).</param>
+    /// <param name="pivot">Pivot in the rectangle, 0..1 (<see cref="PivotX"/>/<see cref="PivotY"/> or the region's).</param>
+    /// <param name="corners">Receives four corners.</param>
+    public void ComputeCorners(Bone bone, Vector2 size, Vector2 pivot, Span<Vector2> corners)
+    {
+        ArgumentNullException.ThrowIfNull(bone);
+        ArgumentOutOfRangeException.ThrowIfLessThan(corners.Length, 4);
+        var left = -pivot.X * size.X * ScaleX;
+        var right = (1f - pivot.X) * size.X * ScaleX;
+        var bottom = -pivot.Y * size.Y * ScaleY;
+        var top = (1f - pivot.Y) * size.Y * ScaleY;
+        corners[0] = bone.LocalToWorld(Place(left, bottom));
+        corners[1] = bone.LocalToWorld(Place(right, bottom));
+        corners[2] = bone.LocalToWorld(Place(right, top));
+        corners[3] = bone.LocalToWorld(Place(left, top));
+    }
+
+    private Vector2 Place(float x, float y) => new((cos * x) - (sin * y) + X, (sin * x) + (cos * y) + Y);
 }

@@ -1,3 +1,6 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
+
 namespace Rosette.Engine.Skeletal;
 
 /// <summary>
@@ -36,11 +39,11 @@ public sealed class Skeleton
     /// <summary>The data this skeleton poses.</summary>
     public SkeletonData Data { get; }
 
-    /// <summary>Bones, parents before children (same order as the data).</summary>
-    public IReadOnlyList<Bone> Bones => bones;
+    /// <summary>Bones, parents before children (same order as the data); enumerating allocates nothing.</summary>
+    public ImmutableArray<Bone> Bones => ImmutableCollectionsMarshal.AsImmutableArray(bones);
 
-    /// <summary>Slots in draw order: the first is drawn first (behind the others).</summary>
-    public IReadOnlyList<Slot> Slots => slots;
+    /// <summary>Slots in draw order: the first is drawn first (behind the others); enumerating allocates nothing.</summary>
+    public ImmutableArray<Slot> Slots => ImmutableCollectionsMarshal.AsImmutableArray(slots);
 
     /// <summary>The current skin, or null when only the default skin is used.</summary>
     public Skin? Skin { get; private set; }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 
 namespace Rosette.Engine.Skeletal;
@@ -63,22 +65,22 @@ public sealed class SkeletonData
     public float AtlasScale { get; }
 
     /// <summary>Bones, parents before children.</summary>
-    public IReadOnlyList<BoneData> Bones => bones;
+    public ImmutableArray<BoneData> Bones => ImmutableCollectionsMarshal.AsImmutableArray(bones);
 
     /// <summary>Slots in setup draw order.</summary>
-    public IReadOnlyList<SlotData> Slots => slots;
+    public ImmutableArray<SlotData> Slots => ImmutableCollectionsMarshal.AsImmutableArray(slots);
 
     /// <summary>Skins in data order.</summary>
-    public IReadOnlyList<Skin> Skins => skins;
+    public ImmutableArray<Skin> Skins => ImmutableCollectionsMarshal.AsImmutableArray(skins);
 
     /// <summary>The skin named "default", or null when the data has none.</summary>
     public Skin? DefaultSkin { get; }
 
     /// <summary>Animations in data order.</summary>
-    public IReadOnlyList<Animation> Animations => animations;
+    public ImmutableArray<Animation> Animations => ImmutableCollectionsMarshal.AsImmutableArray(animations);
 
     /// <summary>Declared events.</summary>
-    public IReadOnlyList<EventData> Events => events;
+    public ImmutableArray<EventData> Events => ImmutableCollectionsMarshal.AsImmutableArray(events);
 
     /// <summary>Number of region attachments in all skins (their <see cref="RegionAttachment.Index"/> is below it).</summary>
     public int AttachmentCount { get; }
