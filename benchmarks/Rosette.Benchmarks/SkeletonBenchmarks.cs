@@ -60,7 +60,7 @@ public class SkeletonBenchmarks
             foreach (var slot in skeleton.Slots)
             {
                 var attachment = slot.Attachment;
-                if (attachment is null || slot.Color.W <= 0f)
+                if (attachment is null || slot.Color.A <= 0f)
                 {
                     continue;
                 }

@@ -64,8 +64,8 @@ public sealed class RegionAttachment
     public float? PivotY { get; internal set; }
 
     /// <summary>
-    /// Writes the rectangle's corners in skeleton space, carried by <paramref name="bone"/>'s world transform:
-    /// bottom-left, bottom-right, top-right, top-left of the region (y up).
+    /// Writes the rectangle's corners in skeleton space, carried by <paramref name="bone"/>'s world transform,
+    /// in the order of a draw command: top-left, top-right, bottom-right, bottom-left of the region.
     /// </summary>
     /// <param name="bone">The bone of the attachment's slot, its world transform up to date.</param>
     /// <param name="size">Width and height in skeleton units (<see cref="Width"/>/<see cref="Height"/> or the region's).</param>
@@ -79,10 +79,10 @@ public sealed class RegionAttachment
         var right = (1f - pivot.X) * size.X * ScaleX;
         var bottom = -pivot.Y * size.Y * ScaleY;
         var top = (1f - pivot.Y) * size.Y * ScaleY;
-        corners[0] = bone.LocalToWorld(Place(left, bottom));
-        corners[1] = bone.LocalToWorld(Place(right, bottom));
-        corners[2] = bone.LocalToWorld(Place(right, top));
-        corners[3] = bone.LocalToWorld(Place(left, top));
+        corners[0] = bone.LocalToWorld(Place(left, top));
+        corners[1] = bone.LocalToWorld(Place(right, top));
+        corners[2] = bone.LocalToWorld(Place(right, bottom));
+        corners[3] = bone.LocalToWorld(Place(left, bottom));
     }
 
     private Vector2 Place(float x, float y) => new((cos * x) - (sin * y) + X, (sin * x) + (cos * y) + Y);

@@ -111,6 +111,10 @@ public sealed class SkeletonData
         }
     }
 
+    /// <summary>A rig of one bone and nothing else: what a component shows when its data cannot be had.</summary>
+    internal static SkeletonData CreateEmpty(string name) =>
+        new(name, string.Empty, 2f, [new BoneData(0, "root", null)], [], [], [], [], 0);
+
     /// <summary>The bone of that name, or null.</summary>
     public BoneData? FindBone(string name) => bonesByName.GetValueOrDefault(name);
 

@@ -134,7 +134,7 @@ internal sealed partial class SkeletonDataReader
             var slot = new SlotData(index, name, bone)
             {
                 AttachmentName = json.OptionalString(element, "attachment", path),
-                Color = json.Color(element, "color", path, System.Numerics.Vector4.One),
+                Color = ToColor(json.Color(element, "color", path, System.Numerics.Vector4.One)),
             };
             slots.Add(slot);
             slotsByName.Add(name, slot);
@@ -208,6 +208,8 @@ internal sealed partial class SkeletonDataReader
         attachmentCount++;
         return attachment;
     }
+
+    private static Core.Color ToColor(System.Numerics.Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private EventData[] ReadEvents(JsonElement root)
     {

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Rosette.Engine.Core;
 
 namespace Rosette.Engine.Skeletal;
 
@@ -21,8 +21,8 @@ public sealed class Slot
     /// <summary>The bone the attachment rides on.</summary>
     public Bone Bone { get; }
 
-    /// <summary>Colour (red, green, blue, alpha in 0..1) multiplying the attachment's texture.</summary>
-    public Vector4 Color { get; set; }
+    /// <summary>Colour multiplying the attachment's texture (an alpha of 0 hides it).</summary>
+    public Color Color { get; set; }
 
     /// <summary>The attachment key the slot shows, or null for nothing.</summary>
     public string? AttachmentName { get; internal set; }

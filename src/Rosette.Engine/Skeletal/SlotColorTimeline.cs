@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rosette.Engine.Core;
 
 namespace Rosette.Engine.Skeletal;
 
@@ -11,7 +12,7 @@ internal sealed class SlotColorTimeline(int slotIndex, float[] times, Vector4[] 
     public override void Apply(Skeleton skeleton, float time)
     {
         var slot = skeleton.SlotArray[SlotIndex];
-        slot.Color = Evaluate(time, out var value) ? value : slot.Data.Color;
+        slot.Color = Evaluate(time, out var value) ? new Color(value.X, value.Y, value.Z, value.W) : slot.Data.Color;
     }
 
     public override void Reset(Skeleton skeleton)

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Rosette.Engine.Core;
 
 namespace Rosette.Engine.Skeletal;
 
@@ -21,8 +21,8 @@ public sealed class SlotData
     /// <summary>The bone whose world transform places the slot's attachment.</summary>
     public BoneData Bone { get; }
 
-    /// <summary>Setup colour as red, green, blue, alpha in 0..1; multiplies the attachment's texture.</summary>
-    public Vector4 Color { get; internal set; } = Vector4.One;
+    /// <summary>Setup colour; multiplies the attachment's texture.</summary>
+    public Color Color { get; internal set; } = Color.White;
 
     /// <summary>Attachment key shown in the setup pose, looked up in the skeleton's skin then the default skin; null shows nothing.</summary>
     public string? AttachmentName { get; internal set; }

@@ -1,5 +1,4 @@
 using Rosette.Engine.Skeletal;
-using Xunit;
 
 namespace Rosette.Engine.Tests.Skeletal;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rosette.Engine.Skeletal;
-using Xunit;
 
 namespace Rosette.Engine.Tests.Skeletal;
 

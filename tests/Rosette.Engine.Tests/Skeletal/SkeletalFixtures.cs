@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Rosette.Engine.Core;
 using Rosette.Engine.Skeletal;
 
 namespace Rosette.Engine.Tests.Skeletal;
@@ -5,7 +7,13 @@ namespace Rosette.Engine.Tests.Skeletal;
 /// <summary>The sample rig (the example of docs/skeleton-format.md) and tiny inline rigs.</summary>
 internal static class SkeletalFixtures
 {
-    public static string SampleJson => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Skeletal", "Fixtures", "sample.json"));
+    /// <summary>A built-content folder holding "skeletons/sample.json" and "atlases/sample.json".</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Skeletal", "Fixtures", "content");
+
+    public static string SampleJson => File.ReadAllText(Path.Combine(ContentFolder, "skeletons", "sample.json"));
+
+    /// <summary>The sample atlas's regions by name (to tell drawn quads apart by their source rectangle).</summary>
+    public static Dictionary<string, RectF> SampleAtlasRegions { get; } = ReadRegions();
 
     public static SkeletonData Sample() => SkeletonData.Parse(SampleJson, "sample.json");
 
@@ -16,4 +24,13 @@ internal static class SkeletalFixtures
           "events": {{events}}, "animations": {{animations}} }
         """,
         "inline.json");
+
+    private static Dictionary<string, RectF> ReadRegions()
+    {
+        using var atlas = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFolder, "atlases", "sample.json")));
+        return atlas.RootElement.GetProperty("regions").EnumerateObject().ToDictionary(
+            r => r.Name,
+            r => new RectF(r.Value.GetProperty("x").GetSingle(), r.Value.GetProperty("y").GetSingle(),
+                r.Value.GetProperty("w").GetSingle(), r.Value.GetProperty("h").GetSingle()));
+    }
 }
