@@ -108,7 +108,8 @@ public sealed class Skeleton
     /// <summary>
     /// Uses <paramref name="skin"/> for the slots' attachments (null: only the default skin). Every slot keeps
     /// its attachment key and shows what the new skin holds for it; call <see cref="SetSlotsToSetupPose"/> to
-    /// show the setup attachments.
+    /// show the setup attachments. The slots look their attachments up now: after changing the entries of a
+    /// skin already set, set it again.
     /// </summary>
     public void SetSkin(Skin? skin)
     {
