@@ -7,7 +7,8 @@ namespace Rosette.Engine.Skeletal;
 /// Plays animations of one skeleton data on numbered tracks (the game uses track 0; a higher track is
 /// applied over a lower one). <see cref="Update"/> advances time and delivers the completion and event
 /// notices it crossed, each exactly once and in time order; <see cref="Apply"/> poses a skeleton.
-/// Setting an animation replaces the track's entry at once, without a cross-fade.
+/// Setting an animation replaces the track's entry (and its queue) at once, without a cross-fade; adding
+/// one queues it after the track's last entry.
 /// </summary>
 public sealed class AnimationState
 {
@@ -70,9 +71,54 @@ public sealed class AnimationState
             Array.Resize(ref tracks, trackIndex + 1);
         }
 
-        Retire(trackIndex);
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        Interrupt(trackIndex);
+        var entry = new TrackEntry(trackIndex, animation, loop, isCurrent: true);
         tracks[trackIndex] = entry;
+        return entry;
+    }
+
+    /// <summary>
+    /// Queues the animation of that name after the track's last entry; on an empty track it plays at once.
+    /// An unknown name logs an error, changes nothing and returns null.
+    /// </summary>
+    /// <param name="trackIndex">The track.</param>
+    /// <param name="animationName">The animation to queue.</param>
+    /// <param name="loop">Whether it loops once playing.</param>
+    /// <param name="delay">
+    /// Seconds after the start of the entry before it; 0 or less: when that entry completes (a one-shot's
+    /// end, or the end of the loop a looping entry is in).
+    /// </param>
+    public TrackEntry? AddAnimation(int trackIndex, string animationName, bool loop, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(animationName);
+        var animation = Data.FindAnimation(animationName);
+        if (animation is null)
+        {
+            logger.LogError("Skeleton \"{Skeleton}\" has no animation \"{Animation}\" to queue on track {Track}",
+                Data.Name, animationName, trackIndex);
+            return null;
+        }
+
+        return AddAnimation(trackIndex, animation, loop, delay);
+    }
+
+    /// <summary>Queues <paramref name="animation"/> after the track's last entry (see the overload by name).</summary>
+    public TrackEntry AddAnimation(int trackIndex, Animation animation, bool loop, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(animation);
+        var last = GetCurrent(trackIndex);
+        if (last is null)
+        {
+            return SetAnimation(trackIndex, animation, loop);
+        }
+
+        while (last.Next is not null)
+        {
+            last = last.Next;
+        }
+
+        var entry = new TrackEntry(trackIndex, animation, loop, isCurrent: false) { StartAt = StartOfNext(last, delay) };
+        last.Next = entry;
         return entry;
     }
 
@@ -85,7 +131,7 @@ public sealed class AnimationState
     {
         if (trackIndex >= 0 && trackIndex < tracks.Length)
         {
-            Retire(trackIndex);
+            Interrupt(trackIndex);
             tracks[trackIndex] = null;
         }
     }
@@ -107,23 +153,11 @@ public sealed class AnimationState
     public void Update(float delta)
     {
         var scaled = Math.Max(0f, delta * TimeScale);
-        foreach (var entry in tracks)
+        for (var track = 0; track < tracks.Length; track++)
         {
-            if (entry is null)
+            if (tracks[track] is not null)
             {
-                continue;
-            }
-
-            var from = entry.TrackTime;
-            var to = from + Math.Max(0f, scaled * entry.TimeScale);
-            entry.TrackTime = to;
-            if (entry.Loop)
-            {
-                CollectLooping(entry, from, to);
-            }
-            else
-            {
-                CollectOnce(entry, from, to);
+                Advance(track, scaled);
             }
         }
 
@@ -151,13 +185,80 @@ public sealed class AnimationState
         }
     }
 
-    private void Retire(int trackIndex)
+    /// <summary>The track time of <paramref name="before"/> at which an entry queued after it starts.</summary>
+    private static double StartOfNext(TrackEntry before, float delay)
+    {
+        if (delay > 0f)
+        {
+            return delay;
+        }
+
+        double duration = before.Animation.Duration;
+        if (!before.Loop || duration <= 0)
+        {
+            return duration;
+        }
+
+        return (Math.Floor(before.TrackTime / duration) + 1) * duration;
+    }
+
+    /// <summary>Moves the track on by <paramref name="seconds"/>, handing over to queued entries on the way.</summary>
+    private void Advance(int track, double seconds)
+    {
+        var entry = tracks[track]!;
+        while (true)
+        {
+            var speed = Math.Max(0f, entry.TimeScale);
+            var from = entry.TrackTime;
+            var to = from + (seconds * speed);
+            var next = entry.Next;
+            if (next is null || to < next.StartAt)
+            {
+                entry.TrackTime = to;
+                Collect(entry, from, to);
+                return;
+            }
+
+            // The queued entry takes over part-way through the step and plays the rest of it.
+            var handover = Math.Max(from, next.StartAt);
+            entry.TrackTime = handover;
+            Collect(entry, from, handover);
+            seconds = speed > 0f ? (to - handover) / speed : 0;
+            entry.IsCurrent = false;
+            entry.Next = null;
+            retired.Add(entry.Animation);
+            next.IsCurrent = true;
+            tracks[track] = next;
+            entry = next;
+        }
+    }
+
+    private void Collect(TrackEntry entry, double from, double to)
+    {
+        if (entry.Loop)
+        {
+            CollectLooping(entry, from, to);
+        }
+        else
+        {
+            CollectOnce(entry, from, to);
+        }
+    }
+
+    /// <summary>Stops the track's entry and its queue: no further notices; what it drove returns to the setup pose.</summary>
+    private void Interrupt(int trackIndex)
     {
         var old = tracks[trackIndex];
-        if (old is not null)
+        if (old is null)
         {
-            old.IsCurrent = false;
-            retired.Add(old.Animation);
+            return;
+        }
+
+        retired.Add(old.Animation);
+        for (var entry = old; entry is not null; entry = entry.Next)
+        {
+            entry.IsCurrent = false;
+            entry.IsInterrupted = true;
         }
     }
 
@@ -228,7 +329,7 @@ public sealed class AnimationState
             for (var i = 0; i < notices.Count; i++)
             {
                 var (entry, e) = notices[i];
-                if (!entry.IsCurrent)
+                if (entry.IsInterrupted)
                 {
                     continue;
                 }

@@ -1,17 +1,18 @@
 namespace Rosette.Engine.Skeletal;
 
 /// <summary>
-/// One animation playing on one track of an <see cref="AnimationState"/>, from the moment it is set until
-/// it is replaced or cleared. Its own <see cref="Complete"/> and <see cref="Event"/> notices come before
+/// One animation playing on one track of an <see cref="AnimationState"/>, from the moment it is set (or
+/// its turn in the track's queue comes) until it is replaced, cleared or followed by the next in the queue. Its own <see cref="Complete"/> and <see cref="Event"/> notices come before
 /// the state-wide ones.
 /// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int trackIndex, Animation animation, bool loop)
+    internal TrackEntry(int trackIndex, Animation animation, bool loop, bool isCurrent)
     {
         TrackIndex = trackIndex;
         Animation = animation;
         Loop = loop;
+        IsCurrent = isCurrent;
     }
 
     /// <summary>Raised once when a one-shot animation reaches its end, and at every loop end of a looping one.</summary>
@@ -54,7 +55,16 @@ public sealed class TrackEntry
     public bool IsComplete { get; internal set; }
 
     /// <summary>True while the entry is the current one of its track.</summary>
-    public bool IsCurrent { get; internal set; } = true;
+    public bool IsCurrent { get; internal set; }
+
+    /// <summary>The entry queued to play after this one, or null.</summary>
+    public TrackEntry? Next { get; internal set; }
+
+    /// <summary>True once the entry was replaced or cleared: it receives no further notices.</summary>
+    public bool IsInterrupted { get; internal set; }
+
+    /// <summary>Track time of the entry before it at which this queued entry takes over.</summary>
+    internal double StartAt { get; set; }
 
     internal void RaiseComplete() => Complete?.Invoke(this);
 

@@ -138,4 +138,41 @@ public class AnimationStateTests
         Assert.Null(state.SetAnimation(0, "dance", loop: false));
         Assert.Same(entry, state.GetCurrent(0));
     }
+
+    [Theory]
+    [InlineData(false, 0f, 1.5f, "start hit end complete wave", 0.5)]
+    [InlineData(true, 0f, 1.5f, "start hit end complete wave", 0.5)]
+    [InlineData(true, 0.25f, 0.5f, "start", 0.25)]
+    [InlineData(true, 1.5f, 2.25f, "start hit end complete wave start", 0.75)]
+    public void Queued_animation_takes_over_inside_the_step_that_reaches_its_start(
+        bool firstLoops, float delay, float step, string expectedLog, double expectedRestTime)
+    {
+        var wave = state.SetAnimation(0, "wave", firstLoops)!;
+        var rest = state.AddAnimation(0, "rest", loop: true, delay)!;
+        Assert.False(rest.IsCurrent);
+
+        state.Update(step);
+
+        Assert.Equal(expectedLog, string.Join(" ", log));
+        Assert.Same(rest, state.GetCurrent(0));
+        Assert.True(rest.IsCurrent);
+        Assert.False(wave.IsCurrent);
+        Assert.Equal(expectedRestTime, rest.TrackTime, 4);
+    }
+
+    [Fact]
+    public void Setting_an_animation_drops_the_queue_and_adding_to_an_empty_track_plays_at_once()
+    {
+        var first = state.AddAnimation(0, "wave", loop: false, delay: 3f)!;
+        Assert.Same(first, state.GetCurrent(0));
+        var queued = state.AddAnimation(0, "rest", loop: true, delay: 0f)!;
+
+        state.SetAnimation(0, "rest", loop: false);
+        state.Update(5f);
+
+        Assert.True(queued.IsInterrupted);
+        Assert.False(queued.IsCurrent);
+        Assert.Equal(["complete rest"], log);
+        Assert.Null(state.AddAnimation(0, "dance", loop: true, delay: 0f));
+    }
 }
