@@ -61,7 +61,7 @@ public static class TransformTweens
     public static ValueTween<float> LocalRotateTo(this Transform transform, float degrees, float duration) =>
         Runner(transform).To(() => transform.LocalRotation, v => transform.LocalRotation = v, degrees, duration).SetTarget(transform);
 
-    private static TweenRunner Runner(Transform transform) => transform.Owner.World.GetTweenRunner();
+    private static TweenRunner Runner(Transform transform) => transform.Owner.World.Tweens;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

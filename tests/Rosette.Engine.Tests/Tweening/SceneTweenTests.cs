@@ -55,7 +55,7 @@ public sealed class SceneTweenTests
         sprite.ColorTo(new Color(1f, 0f, 0f), 1f);
         host.RunSeconds(0.5);
 
-        var killed = host.World.GetTweenRunner().Kill(obj.Transform);
+        var killed = host.World.Tweens.Kill(obj.Transform);
         host.RunSeconds(1);
 
         Assert.Equal(2, killed);
@@ -75,6 +75,6 @@ public sealed class SceneTweenTests
         host.RunSeconds(1.5);
 
         Assert.Equal(0, done);
-        Assert.Equal(0, host.World.GetTweenRunner().ActiveCount);
+        Assert.Equal(0, host.World.Tweens.ActiveCount);
     }
 }
