@@ -6,7 +6,7 @@ namespace Rosette.Engine.Skeletal;
 /// A skeletal rig in the world: drawn under the camera at its object's transform, in
 /// <see cref="SkeletonComponent.SortingOrder"/> among the world's renderers.
 /// </summary>
-public sealed class SkeletonAnimation : SkeletonComponent
+public sealed class SkeletonAnimation : SkeletonComponent, IDrawable
 {
     /// <summary>A skeleton unit is a canvas pixel; a world unit is 100 of them.</summary>
     public const float DefaultScale = 0.01f;
@@ -15,8 +15,8 @@ public sealed class SkeletonAnimation : SkeletonComponent
     public override float Scale { get; set; } = DefaultScale;
 
     /// <inheritdoc />
-    public override DrawSpace Space => DrawSpace.World;
+    public DrawSpace Space => DrawSpace.World;
 
     /// <inheritdoc />
-    public override void Collect(DrawList list, in RenderView view) => DrawSlots(list, SkeletonToWorld * view.WorldToScreen);
+    public void Collect(DrawList list, in RenderView view) => DrawSlots(list, SkeletonToWorld * view.WorldToScreen);
 }

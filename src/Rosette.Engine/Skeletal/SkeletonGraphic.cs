@@ -8,16 +8,16 @@ namespace Rosette.Engine.Skeletal;
 /// units to screen pixels (origin bottom-left, y up), as the transforms of UI elements do; one skeleton
 /// unit is one such unit at <see cref="Scale"/> 1.
 /// </summary>
-public sealed class SkeletonGraphic : SkeletonComponent
+public sealed class SkeletonGraphic : SkeletonComponent, IDrawable
 {
     /// <summary>Units of the object's transform per skeleton unit.</summary>
     public override float Scale { get; set; } = 1f;
 
     /// <inheritdoc />
-    public override DrawSpace Space => DrawSpace.Screen;
+    public DrawSpace Space => DrawSpace.Screen;
 
     /// <inheritdoc />
-    public override void Collect(DrawList list, in RenderView view)
+    public void Collect(DrawList list, in RenderView view)
     {
         // Screen pixels with y up become draw-list pixels with y down.
         var toDraw = new Matrix3x2(1f, 0f, 0f, -1f, 0f, view.ScreenHeight);
