@@ -4,7 +4,7 @@ namespace Rosette.Engine.Skeletal;
 
 /// <summary>
 /// A skeletal rig in the world: drawn under the camera at its object's transform, in
-/// <see cref="SkeletonComponent.SortingOrder"/> among the world's renderers.
+/// <see cref="SortingOrder"/> among the world's renderers.
 /// </summary>
 public sealed class SkeletonAnimation : SkeletonComponent, IDrawable
 {
@@ -14,9 +14,12 @@ public sealed class SkeletonAnimation : SkeletonComponent, IDrawable
     /// <summary>World units per skeleton unit (at the object's own scale).</summary>
     public override float Scale { get; set; } = DefaultScale;
 
+    /// <summary>Drawing order among the world's renderers (higher draws later, on top).</summary>
+    public int SortingOrder { get; set; }
+
     /// <inheritdoc />
     public DrawSpace Space => DrawSpace.World;
 
     /// <inheritdoc />
-    public void Collect(DrawList list, in RenderView view) => DrawSlots(list, SkeletonToWorld * view.WorldToScreen);
+    public void Collect(DrawList list, in RenderView view) => DrawSlots(list, SkeletonToWorld * view.WorldToScreen, Color);
 }

@@ -67,9 +67,6 @@ public abstract partial class SkeletonComponent : Component, IHasColor
     /// <summary>Tint of the whole rig, multiplying every slot's colour.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Drawing order among drawables of the same space (higher draws later, on top).</summary>
-    public int SortingOrder { get; set; }
-
     /// <summary>Advance by real time instead of game time (keeps playing while game time is stopped).</summary>
     public bool UseUnscaledTime { get; set; }
 
