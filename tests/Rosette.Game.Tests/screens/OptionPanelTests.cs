@@ -1,3 +1,4 @@
+using Rosette.Engine.Rendering;
 using Rosette.Game.Core;
 using Rosette.Game.Screens;
 using Rosette.Game.Services.Ads;
@@ -177,6 +178,28 @@ public sealed class OptionPanelTests
         Assert.Equal(2, slots.Count(slot => slot.container!.Owner.ActiveSelf));
         Assert.Equal(1, f.Panel.GetNumberOfCells(f.Panel.scroller));
         Assert.True(DataParamManager.displayBouderSelectOption.HasHandlers);
+    }
+
+    [Fact]
+    public void The_bar_draws_its_slots_along_the_bottom_of_the_gameplay_screen()
+    {
+        var f = new OptionFixture();
+        f.Screens.Game.Host.RunFrames(1);
+
+        var frames = new List<DrawCommand>();
+        foreach (var command in f.World.DrawList.Commands)
+        {
+            if (command.Kind == DrawKind.Quad && command.Texture?.Name == "ui")
+                frames.Add(command);
+        }
+
+        // Cell 0 is wholly in sight and cell 1 partly: at least its first slots' frames are drawn.
+        Assert.InRange(frames.Count, 4, 6);
+        Assert.All(frames, frame =>
+        {
+            foreach (var corner in (ReadOnlySpan<System.Numerics.Vector2>)[frame.P0, frame.P1, frame.P2, frame.P3])
+                Assert.InRange(corner.Y, 1280f - OptionPanelTemplate.BarHeight, 1280f);
+        });
     }
 
     private static RewardedVideoOverlay WatchedVideo(OptionFixture f)
