@@ -152,6 +152,27 @@ public sealed class PanelFrameworkTests
     }
 
     [Fact]
+    public void The_touch_effect_is_made_once_inactive_and_outlives_scene_changes()
+    {
+        int built = 0;
+        var f = new ScreenFixture(beforeLaunch: world => world.Resources.Register(PanelPaths.EffectTouch, w =>
+        {
+            built++;
+            return w.CreateTemplate("EffectTouch");
+        }));
+        var effect = f.Data.GetEffectTouch()!;
+
+        f.LoadScene("Menu");
+        f.LoadScene("Play");
+
+        Assert.Same(effect, f.Data.GetEffectTouch());
+        Assert.False(effect.IsDestroyed);
+        Assert.False(effect.ActiveSelf);
+        Assert.Same(f.World.Scenes.Persistent, effect.Scene);
+        Assert.Equal(1, built);
+    }
+
+    [Fact]
     public void A_second_data_manager_makes_no_second_option_panel()
     {
         var f = new ScreenFixture();

@@ -23,7 +23,7 @@ internal sealed class ScreenFixture
                      "close": ["Close", "Fermer"] } }
         """;
 
-    public ScreenFixture(MediationSettings? mediation = null, Action<DataManager>? settings = null, IMediationNetwork? network = null, Action<AdsManager>? ads = null)
+    public ScreenFixture(MediationSettings? mediation = null, Action<DataManager>? settings = null, IMediationNetwork? network = null, Action<AdsManager>? ads = null, Action<World>? beforeLaunch = null)
     {
         Game = new GameFixture();
         Game.Host.SetScreenSize(720, 1280);
@@ -41,6 +41,7 @@ internal sealed class ScreenFixture
         AdsManager.instance = null;
         DataParamManager.displayBouderSelectOption.Clear();
         DataParamManager.beginShowInter = default;
+        beforeLaunch?.Invoke(World);
         Game.Launch(settings);
         var adsManager = World.CreateObject("AdsManager").AddComponent<AdsManager>();
         ads?.Invoke(adsManager);

@@ -1,3 +1,4 @@
+using Rosette.Engine.Core;
 using Rosette.Engine.Localisation;
 using Rosette.Engine.Ui;
 
@@ -15,7 +16,7 @@ public sealed class PopUpMess : UIProperties
     /// <summary>The close button.</summary>
     public Button? btnClose;
 
-    [Rosette.Engine.Core.NotCopied] private Action? close;
+    [NotCopied] private Action? close;
 
     protected override void OnCreated()
     {
