@@ -8,7 +8,7 @@ namespace Rosette.Game.Services.Ads;
 public sealed record MediationSettings(VideoFill Fill = VideoFill.Always, float VideoSeconds = 5f)
 {
     /// <summary>
-    /// Settings from option texts ("always", "never", "everyother"; seconds as a number); a text that
+    /// Settings from option texts ("always", "never", "everyother", "failtoshow"; seconds as a number); a text that
     /// does not read is logged and its default kept.
     /// </summary>
     public static MediationSettings FromOptions(string? fill, string? seconds, ILogger log)
@@ -19,7 +19,7 @@ public sealed record MediationSettings(VideoFill Fill = VideoFill.Always, float 
             if (Enum.TryParse<VideoFill>(fill, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed))
                 settings = settings with { Fill = parsed };
             else
-                log.LogError("Video fill '{Fill}' is not one of always, never, everyother; using {Default}", fill, settings.Fill);
+                log.LogError("Video fill '{Fill}' is not one of always, never, everyother, failtoshow; using {Default}", fill, settings.Fill);
         }
         if (seconds is not null)
         {

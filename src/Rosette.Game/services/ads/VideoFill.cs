@@ -11,4 +11,7 @@ public enum VideoFill
 
     /// <summary>The first request fills, the second does not, and so on.</summary>
     EveryOther,
+
+    /// <summary>Every request fills, but every video fails to show.</summary>
+    FailToShow,
 }

@@ -74,9 +74,9 @@ public sealed class WindowMediationNetwork : Component, IMediationNetwork
         requests++;
         bool fills = settings.Fill switch
         {
-            VideoFill.Always => true,
             VideoFill.Never => false,
-            _ => requests % 2 == 1,
+            VideoFill.EveryOther => requests % 2 == 1,
+            _ => true,
         };
         Post(() =>
         {
@@ -89,9 +89,11 @@ public sealed class WindowMediationNetwork : Component, IMediationNetwork
 
     public void ShowRewardedVideo(string placementName)
     {
-        if (!IsRewardedVideoAvailable)
+        if (!IsRewardedVideoAvailable || settings.Fill == VideoFill.FailToShow)
         {
-            Post(() => RewardedVideoShowFailed?.Invoke(placementName, "no rewarded video is loaded"));
+            string reason = IsRewardedVideoAvailable ? "the video failed to play" : "no rewarded video is loaded";
+            loaded = false;
+            Post(() => RewardedVideoShowFailed?.Invoke(placementName, reason));
             return;
         }
         loaded = false;

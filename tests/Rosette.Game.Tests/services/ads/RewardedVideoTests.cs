@@ -93,6 +93,25 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void A_video_that_fails_to_show_grants_nothing_and_gives_the_game_its_sound_back()
+    {
+        var f = new ScreenFixture(new MediationSettings(VideoFill.FailToShow, VideoSeconds));
+        var result = f.World.CreateObject("ResultPanel", f.Screen.Owner).AddComponent<ResultPanelStandIn>();
+        result.GetAfterWatchAds = true;
+        int rewards = 0;
+        Assert.True(f.Ads.CheckVideoReady());
+
+        f.Ads.ShowVideoAds(() => rewards++, "X3Cash");
+        Assert.True(f.Music.MusicMuted);
+        f.RunSeconds(0.5);
+
+        Assert.Equal(0, rewards);
+        Assert.False(f.Music.MusicMuted || f.Music.SoundMuted);
+        Assert.False(result.GetAfterWatchAds);
+        Assert.Null(((WindowMediationNetwork)f.Ads.Network).Overlay);
+    }
+
+    [Fact]
     public void With_ads_off_the_reward_is_granted_at_once_without_a_video()
     {
         var f = new ScreenFixture(settings: data => data.anAds = true);
