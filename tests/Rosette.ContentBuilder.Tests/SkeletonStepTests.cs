@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Rosette.ContentBuilder.Atlases;
+using Rosette.ContentBuilder.Json;
 using Rosette.ContentBuilder.Rig;
+using Rosette.Engine.Skeletal;
 
 namespace Rosette.ContentBuilder.Tests;
 
@@ -54,5 +56,25 @@ public class SkeletonStepTests
         Assert.Equal(["Face/Round", "Hat/None", "Hat/Cap", "Normal"], names);
         Assert.Null(lid["attachment"]);
         Assert.Equal(1, (int)skeleton["format"]!);
+    }
+
+    [Theory]
+    [InlineData("heroine", "idle", "FlashScreen", "happy", "surprised", "eyesClosed", "pose")]
+    [InlineData("targets", "Idle", "Impact")]
+    [InlineData("tools", "idle", "begin", "impact", "use")]
+    public void The_shipped_rigs_read_with_the_engine_skeleton_reader(string name, params string[] animations)
+    {
+        var root = Path.Combine(RepositoryRoot.Find(), "content");
+        var rig = JsonSource.Load<RigSource>(Path.Combine(root, "skeletons", name + ".rig.json"));
+        var art = ArtFolder.Load(Path.Combine(root, "art", rig.Atlas));
+        var atlas = new AtlasFile();
+        foreach (var piece in art.Pieces.Keys) atlas.Regions[piece] = new AtlasRegion { W = 8, H = 8, SourceWidth = 8, SourceHeight = 8 };
+
+        var data = SkeletonData.Parse(SkeletonStep.Build(name, rig, atlas).ToJsonString(), $"skeletons/{name}.json");
+
+        Assert.All(animations, a => Assert.NotNull(data.FindAnimation(a)));
+        Assert.Equal(rig.SkinNames().Count(), data.Skins.Length);
+        if (name == "heroine")
+            Assert.Contains(data.FindAnimation("FlashScreen")!.Events, e => e.Data.Name == "1");
     }
 }
