@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Rosette.ContentBuilder.Atlases;
 using Rosette.ContentBuilder.Building;
 using Rosette.ContentBuilder.Json;
+using Rosette.Engine.Skeletal;
 
 namespace Rosette.ContentBuilder.Rig;
 
@@ -35,6 +36,15 @@ public sealed class SkeletonStep(string rigFile) : IBuildStep
         }
         var skeleton = Build(Name, rig, atlas, ArtFolder.Load(context.Source("art", rig.Atlas)).Settings.Scale);
         var path = context.Output("skeletons", Name + ".json");
+        // The game's own reader is strict; what it refuses never reaches the built content.
+        try
+        {
+            SkeletonData.Parse(skeleton.ToJsonString(), $"skeletons/{Name}.json");
+        }
+        catch (SkeletonDataException e)
+        {
+            throw new ContentException(Path.GetRelativePath(context.ContentDir, rigFile).Replace('\\', '/'), "skeleton-format", e.Message);
+        }
         JsonSource.WriteFile(path, skeleton);
         return new StepResult([path], $"{rig.Bones.Count} bones, {rig.Slots.Count} slots, {((JsonArray)skeleton["skins"]!).Count} skins, {rig.Animations.Count} animations");
     }
