@@ -60,6 +60,20 @@ public class IncrementalBuildTests
     }
 
     [Fact]
+    public void The_outputs_of_a_removed_art_folder_are_removed()
+    {
+        using var content = SmallContent();
+        Build(content);
+        Directory.Delete(content.PathOf("art/rooms"), recursive: true);
+
+        Build(content);
+
+        Assert.False(File.Exists(Path.Combine(content.Out, "atlases", "rooms.png")));
+        Assert.False(File.Exists(Path.Combine(content.Out, "atlases", "rooms.json")));
+        Assert.True(File.Exists(Path.Combine(content.Out, "atlases", "ui.png")));
+    }
+
+    [Fact]
     public void A_lost_output_is_written_again()
     {
         using var content = SmallContent();
