@@ -1,0 +1,42 @@
+using System.Text.Json;
+
+namespace Rosette.Engine.Storage;
+
+/// <summary>The store's file format: one JSON object whose values are all strings.</summary>
+internal static class StoreFileFormat
+{
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
+
+    public static byte[] Write(IReadOnlyDictionary<string, string> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+                writer.WriteString(key, value);
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Parses a store file; throws <see cref="JsonException"/> for anything but an object of strings.</summary>
+    public static Dictionary<string, string> Read(ReadOnlySpan<byte> bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new JsonException("the file does not hold a JSON object");
+
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+                throw new JsonException($"the value of \"{key}\" is not a string");
+            values[key] = reader.GetString()!;
+        }
+        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            throw new JsonException("the JSON object is not closed, or text follows it");
+        return values;
+    }
+}

@@ -1,0 +1,61 @@
+using Rosette.Engine.Animation;
+
+namespace Rosette.Engine.Ui;
+
+/// <summary>
+/// A button that plays states of a <see cref="StateAnimation"/> (the one on its object when not
+/// set): <see cref="PressedState"/> when a finger goes down, <see cref="NormalState"/> when it
+/// lets go, and <see cref="ClickedState"/> on a click, before the click handlers run. An empty
+/// state name plays nothing.
+/// </summary>
+public sealed class AnimatedButton : Button
+{
+    private StateAnimation? _animation;
+
+    /// <summary>The animation played.</summary>
+    public StateAnimation? Animation
+    {
+        get => _animation is { IsDestroyed: false } animation ? animation : _animation = Owner.GetComponent<StateAnimation>();
+        set => _animation = value;
+    }
+
+    /// <summary>The state played while pressed.</summary>
+    public string PressedState { get; set; } = "Pressed";
+
+    /// <summary>The state played when the finger lets go.</summary>
+    public string NormalState { get; set; } = "Normal";
+
+    /// <summary>The state played on a click ("" for none; the release state then stays).</summary>
+    public string ClickedState { get; set; } = "";
+
+    /// <inheritdoc />
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        base.OnPointerDown(pointer);
+        if (IsInteractable)
+            Play(PressedState);
+    }
+
+    /// <inheritdoc />
+    public override void OnPointerUp(PointerEvent pointer)
+    {
+        var wasPressed = IsPressed;
+        base.OnPointerUp(pointer);
+        if (wasPressed)
+            Play(NormalState);
+    }
+
+    /// <inheritdoc />
+    public override void OnPointerClick(PointerEvent pointer)
+    {
+        if (IsInteractable)
+            Play(ClickedState);
+        base.OnPointerClick(pointer);
+    }
+
+    private void Play(string state)
+    {
+        if (state.Length > 0)
+            Animation?.Play(state);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+using Rosette.Engine.Localisation;
+using Rosette.Engine.Rendering;
+using Rosette.Engine.Ui;
+using LocalisationService = Rosette.Engine.Localisation.Localisation;
+
+namespace Rosette.Engine.Tests.Ui;
+
+public sealed class WidgetTests
+{
+    private readonly UiScene _ui = new(720, 1280);
+
+    private static Sprite Bar() => new("bar", new Texture("atlas", 512, 512), new RectF(100f, 40f, 200f, 20f), new Vector2(0.5f, 0.5f));
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, false, 0.25f, 260f, 620f, 50f, 40f, 100f, 40f, 50f, 20f)]
+    [InlineData(FillMethod.Horizontal, true, 0.25f, 410f, 620f, 50f, 40f, 250f, 40f, 50f, 20f)]
+    [InlineData(FillMethod.Vertical, false, 0.5f, 260f, 620f, 200f, 20f, 100f, 50f, 200f, 10f)]
+    [InlineData(FillMethod.Vertical, true, 0.5f, 260f, 640f, 200f, 20f, 100f, 40f, 200f, 10f)]
+    public void A_filled_image_shows_the_same_part_of_its_rectangle_and_its_sprite(FillMethod method, bool fromEnd, float amount,
+        float x, float y, float width, float height, float sourceX, float sourceY, float sourceWidth, float sourceHeight)
+    {
+        var image = _ui.Box("Progress", null, new Vector2(360f, 640f), new Vector2(200f, 40f)).Owner.AddComponent<Image>();
+        image.Sprite = Bar();
+        image.Fill = method;
+        image.FillFromEnd = fromEnd;
+        image.FillAmount = amount;
+        _ui.Host.RunFrames(1);
+
+        var quad = Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+        // Corners: top-left first, y counted downwards from the top of the 1280-pixel screen.
+        Assert.Equal(new Vector2(x, 1280f - (y + height)), quad.P0);
+        Assert.Equal(new Vector2(x + width, 1280f - y), quad.P2);
+        Assert.Equal(new RectF(sourceX, sourceY, sourceWidth, sourceHeight), quad.Source);
+    }
+
+    [Fact]
+    public void Native_size_is_half_the_sprites_pixels_and_aspect_is_kept_about_the_pivot()
+    {
+        var rect = _ui.Element("Icon", null, new Vector2(0.25f, 0.5f), new Vector2(0.75f, 0.5f), new Vector2(0f, -50f), new Vector2(0f, 50f));
+        var image = rect.Owner.AddComponent<Image>();
+        image.Sprite = Bar();
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(100f, 10f), rect.Size);
+
+        rect.SetSizeWithCurrentAnchors(0, 300f);
+        rect.SetSizeWithCurrentAnchors(1, 300f);
+        image.PreserveAspect = true;
+        _ui.Host.RunFrames(1);
+        var quad = Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+        Assert.Equal(300f, quad.P2.X - quad.P0.X, 3);
+        Assert.Equal(30f, quad.P2.Y - quad.P0.Y, 3);
+        Assert.Equal(640f - 15f, quad.P0.Y, 3);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_click_and_shows_its_check_mark()
+    {
+        var rect = _ui.Box("Music", null, new Vector2(360f, 640f), new Vector2(100f, 100f));
+        rect.Owner.AddComponent<Image>();
+        var check = _ui.Box("Check", rect.Owner, new Vector2(50f, 50f), new Vector2(40f, 40f)).Owner.AddComponent<Image>();
+        check.RaycastTarget = false;
+        var toggle = rect.Owner.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        var changes = new List<bool>();
+        toggle.OnValueChanged.AddListener(changes.Add);
+
+        toggle.SetIsOnWithoutNotify(true);
+        Assert.True(check.Enabled);
+        _ui.Host.Tap(_ui.Screen(new Vector2(360f, 640f)));
+        _ui.Host.Tap(_ui.Screen(new Vector2(360f, 640f)));
+
+        Assert.Equal([false, true], changes);
+        Assert.True(check.Enabled);
+        Assert.Equal(rect.Owner, _ui.Input.SelectedObject);
+    }
+
+    [Fact]
+    public void An_input_field_takes_typed_characters_while_focused()
+    {
+        var typing = new QueuedTextInput();
+        _ui.World.Services.Set<ITextInputSource>(typing);
+        var rect = _ui.Box("Name", null, new Vector2(360f, 640f), new Vector2(400f, 60f));
+        rect.Owner.AddComponent<Image>();
+        var text = _ui.Element("Text", rect.Owner, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).Owner.AddComponent<Text>();
+        text.RaycastTarget = false;
+        var field = rect.Owner.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.CharacterLimit = 8;
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+
+        typing.Type("ignored");
+        _ui.Host.RunFrames(1);
+        Assert.Equal("", field.Value);
+
+        _ui.Host.Tap(_ui.Screen(new Vector2(360f, 640f)));
+        Assert.True(field.IsFocused);
+        typing.Type("Ana<b>\b\b\bx Mariana");
+        _ui.Host.RunFrames(1);
+        Assert.Equal("Anax Mar", field.Value);
+        Assert.Equal("Anax Mar", text.Content);
+        Assert.Equal(8, field.CaretPosition);
+        Assert.Contains(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad && c.Color == field.CaretColor);
+
+        typing.Type("\n");
+        _ui.Host.RunFrames(1);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Anax Mar"], ended);
+        Assert.Null(_ui.Input.SelectedObject);
+    }
+
+    [Fact]
+    public void A_localised_text_follows_the_language()
+    {
+        var table = LocalisationTable.Parse("""{ "languages": ["en-US", "fr-FR"], "terms": { "loading": ["Loading", "Chargement"] } }""");
+        var localisation = new LocalisationService(table);
+        _ui.World.Services.Set(localisation);
+        var rect = _ui.Box("Caption", null, new Vector2(360f, 640f), new Vector2(400f, 60f));
+        var text = rect.Owner.AddComponent<Text>();
+        var localised = rect.Owner.AddComponent<LocalisedText>();
+
+        localised.Term = "loading";
+        Assert.Equal("Loading", text.Content);
+        localisation.CurrentLanguage = "fr";
+        Assert.Equal("Chargement", text.Content);
+        Assert.Equal("Chargement", localised.TranslatedText);
+
+        localised.Term = "missing";
+        Assert.Equal("missing", text.Content);
+    }
+}
