@@ -49,6 +49,13 @@ public sealed partial class DragObject : Component
     public TYPE type = TYPE.ERASE;
     public MOVE move = MOVE.LEFT;
 
+    /// <summary>The step kind as templates write it: "type" names the component there.</summary>
+    public TYPE StepType
+    {
+        get => type;
+        set => type = value;
+    }
+
     /// <summary>The tool's working tip: centre of the hit test and the brush point.</summary>
     public Transform? point;
 

@@ -24,7 +24,7 @@ public sealed class LevelController : Component
     [NotCopied] public Skin? characterSkin;
     [NotCopied] public Skeleton? skeleton;
     [NotCopied] public SkeletonData? skeletonData;
-    [NotCopied] public List<Bone?> bones = [];
+    public List<Bone?> bones = [];
     [NotCopied] public Bone? _bone;
     public string nameSkinAdd = "";
 
