@@ -11,9 +11,9 @@ public sealed class EraseStepTests
 {
     private static readonly Vector2 Dirt = new(1f, 1f);
 
-    private static PlayFixture AtWashInPlay(Action<DataManager>? settings = null)
+    private static PlayFixture AtWashInPlay()
     {
-        var f = new PlayFixture(1).Enter(0, settings);
+        var f = new PlayFixture(1).Enter(0);
         f.RunUntilState(STATE.PLAY, 3);
         return f;
     }
@@ -75,7 +75,7 @@ public sealed class EraseStepTests
     [Fact]
     public void Lifting_the_finger_stops_the_feedback_and_vibration_follows_the_switch()
     {
-        var f = AtWashInPlay(data => { });
+        var f = AtWashInPlay();
         HoldToolAt(f, Dirt);
         Assert.True(f.Haptics.IsRepeating);
 
