@@ -46,9 +46,11 @@ public sealed partial class DragObject
     /// <summary>The current group's progress, 0 (nothing done) to 1 (all done); 0 until its span is known.</summary>
     public float CalculateFinishEraseOrRestore()
     {
+        // Read every frame the tool is over a target: plain loops, no enumerator allocated.
         float sum = 0;
-        foreach (var target in GroupTargets(CurrentGroup))
-            sum += target.Surface?.CurrentProgress ?? 0f;
+        if (CurrentGroup is { } group)
+            foreach (var info in group.infoTargetObj)
+                sum += info?.targetObjs?.Surface?.CurrentProgress ?? 0f;
         totalProcessCalculate = sum;
         // Before the span is taken (the first 0.1 s) or with no surface at all there is nothing to measure.
         if (maxTotalProcessCalculate <= 0f)
