@@ -77,14 +77,41 @@ public sealed class LevelRunTests
         Assert.Null(f.Play.dragObj);
         Assert.Equal(0, f.Play.step);
 
+        f.Play.step = 2;
         f.Screen.BtnNextEndStage();
         Assert.Equal(cash + 50, f.Game.Data.saveData.totalCash);
         Assert.Equal((cash + 50).ToString(), f.Screen.cashText!.Content);
         Assert.False(f.Screen.endStagePanel.ActiveSelf);
         Assert.Same(f.Step("Step Pin"), f.Play.dragObj);
         f.RunUntilState(STATE.PLAY, 2);
+        Assert.Equal(2, f.Play.step);
+        Assert.Equal(2f / 3f, f.Screen.fillProcessImg!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Stage_counting_advances_one_stage_when_the_step_after_a_stage_closing_step_starts()
+    {
+        var f = AtLipstickInPlay();
+        f.Play.ChangeSkinForSelectOption(0);
+        f.TapWorld(At(f, "Lip Left"));
+        f.TapWorld(At(f, "Lip Right"));
+        f.Screen.BtnNextStep();
+        f.Screen.BtnNextEndStage();
+        Assert.Equal(0, f.Play.step);
+        f.RunUntilState(STATE.PLAY, 2);
         Assert.Equal(1, f.Play.step);
         Assert.Equal(1f / 3f, f.Screen.fillProcessImg!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void A_step_framing_the_whole_view_returns_the_camera_to_the_origin_at_the_starting_size()
+    {
+        var f = AtLipstickInPlay();
+        Assert.Equal(new Vector3(0f, 0f, -10f), f.Camera.Transform.Position);
+        Assert.Equal(6.4f, f.Camera.OrthographicSize, 3);
+        f.Play.ChangeSkinForSelectOption(0);
+        Assert.Equal(new Vector3(6.4f / 1.5f * 0.1f, 6.4f / 1.5f * 0.1f, 1f), f.Play.hand!.Transform.LocalScale);
+        Assert.Equal(-1f, f.Play.hand.Transform.Position.X, 3);
     }
 
     [Fact]
