@@ -44,11 +44,6 @@ public sealed partial class DragObject
             FirstTarget(group)?.SetUpForTapAndSelectOption();
     }
 
-    public void SetUpForTapAndSelectOptionSpawnObj()
-    {
-        // The spawn step's targets need nothing at level start: they are hidden until picked.
-    }
-
     /// <summary>Puts the step in its idle look; option kinds rebuild their option list.</summary>
     public void OnActiveMe(bool resetUnlock)
     {

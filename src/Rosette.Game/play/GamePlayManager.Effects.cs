@@ -124,14 +124,4 @@ public sealed partial class GamePlayManager
             return recording;
         }
     }
-
-    private void OnFocusChanged(bool hasFocus)
-    {
-        if (!hasFocus)
-            StopIfKillGame();
-    }
-
-    protected override void OnEnabled() => World.FocusChanged += OnFocusChanged;
-
-    protected override void OnDisabled() => World.FocusChanged -= OnFocusChanged;
 }

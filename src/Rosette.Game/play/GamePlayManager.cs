@@ -129,6 +129,10 @@ public sealed partial class GamePlayManager : Component
         AdsManager.instance?.AutoShowBannerAdaptive();
     }
 
+    protected override void OnEnabled() => World.FocusChanged += OnFocusChanged;
+
+    protected override void OnDisabled() => World.FocusChanged -= OnFocusChanged;
+
     protected override void OnDestroyed()
     {
         if (Instance == this)
@@ -215,6 +219,13 @@ public sealed partial class GamePlayManager : Component
     public Camera? GetCamera() => cam;
     public LevelController? GetLevelManager() => levelController;
     public DragObject? GetDragObj() => dragObj;
+
+    // Losing focus pauses a running step's feedback, as on a phone going to the background.
+    private void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus)
+            StopIfKillGame();
+    }
 
     private static string LevelNumber() => (DataParamManager.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
 }

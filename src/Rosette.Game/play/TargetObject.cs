@@ -103,15 +103,18 @@ public sealed partial class TargetObject : Component
     {
         SetOutline(false);
         ActivePolygon2D(false);
-        if (sa is null)
+        sa?.Owner.SetActive(true);
+        if (sa is not { } rig || rig.AnimationState.SetAnimation(0, "Impact", false) is not { } entry)
+        {
+            // Without a reaction to wait for, the step would never go on: it does at the next frame.
+            Log.LogOnce("impact:" + Owner.Name, $"Target '{Owner.Name}' has no rig with \"Impact\"; the drag step goes on at once");
+            Invoke(ac, 0f);
             return;
-        sa.Owner.SetActive(true);
-        var entry = sa.AnimationState.SetAnimation(0, "Impact", false);
-        if (entry is null)
-            return;
+        }
+
         entry.Complete += _ =>
         {
-            sa.AnimationState.SetAnimation(0, "Idle", false);
+            rig.AnimationState.SetAnimation(0, "Idle", false);
             ac();
         };
     }

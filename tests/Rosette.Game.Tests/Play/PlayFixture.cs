@@ -22,6 +22,12 @@ internal sealed class PlayFixture
     public const int TargetLayer = 8;
     public static readonly int[] RewardStage = [50, 80, 120];
 
+    /// <summary>Progress-bar icons: the first set's two, then the second set's two (larger).</summary>
+    public static readonly Sprite[] IconSprites =
+    [
+        .. new[] { 40, 44, 60, 64 }.Select(size => new Sprite("icon" + size, new Texture("icons", 128, 128), new RectF(0, 0, size, size), new Vector2(0.5f, 0.5f))),
+    ];
+
     public PlayFixture(params int[] levels)
     {
         Game = new GameFixture();
@@ -54,7 +60,7 @@ internal sealed class PlayFixture
     public DataParamManager.STATEGAMEPLAY State => DataParamManager.state;
 
     /// <summary>Starts the managers and enters the "Play" scene on level index <paramref name="levelIndex"/>.</summary>
-    public PlayFixture Enter(int levelIndex, Action<DataManager>? settings = null)
+    public PlayFixture Enter(int levelIndex, Action<DataManager>? settings = null, Action? beforeScene = null)
     {
         Game.Launch(settings);
         World.CreateObject("AdsManager").AddComponent<AdsManager>();
@@ -63,6 +69,7 @@ internal sealed class PlayFixture
         music.bgsCl = MusicManager.ClipsByIndex("music", 1);
         music.soundBtn = [.. MusicManager.ClipsByIndex("clicks", 3)];
         Game.Data.ChangeCurrentLevel(levelIndex);
+        beforeScene?.Invoke();
         World.Scenes.Load("Play");
         Game.Host.RunFrames(3);
         return this;
@@ -113,6 +120,9 @@ internal sealed class PlayFixture
         ui.ticks = [Part("Tick 0"), Part("Tick 1"), Part("Tick 2")];
         ui.btnNext = AnimatedButtonAt(Part("BtnNext"), "BtnDisplayFromRight");
         ui.btnBack = AnimatedButtonAt(Part("BtnBack"), "BtnDisplayFromLefft");
+        ui.iconBouderProcessImg = [Part("Icon 0").AddComponent<Image>(), Part("Icon 1").AddComponent<Image>()];
+        ui.lstSpBouderProcess1 = [IconSprites[0], IconSprites[1]];
+        ui.lstSpBouderProcess2 = [IconSprites[2], IconSprites[3]];
         screen.SetActive(true);
 
         var controller = World.CreateObject("GamePlayManager");
