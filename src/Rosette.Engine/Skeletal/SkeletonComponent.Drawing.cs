@@ -16,8 +16,11 @@ public abstract partial class SkeletonComponent
     /// <summary>Name of the atlas drawn from: <see cref="AtlasName"/>, else the one the data names.</summary>
     public string DrawAtlasName => string.IsNullOrEmpty(AtlasName) ? SkeletonData.Atlas : AtlasName;
 
-    /// <summary>Adds one quad per visible slot, mapping skeleton space to draw-list pixels by <paramref name="skeletonToDraw"/>.</summary>
-    protected void DrawSlots(DrawList list, Matrix3x2 skeletonToDraw)
+    /// <summary>
+    /// Adds one quad per visible slot, mapping skeleton space to draw-list pixels by
+    /// <paramref name="skeletonToDraw"/>, every slot's colour multiplied by <paramref name="tint"/>.
+    /// </summary>
+    protected void DrawSlots(DrawList list, Matrix3x2 skeletonToDraw, Color tint)
     {
         ArgumentNullException.ThrowIfNull(list);
         var rig = Skeleton;
@@ -30,7 +33,7 @@ public abstract partial class SkeletonComponent
                 continue;
             }
 
-            var color = Color * slot.Color;
+            var color = tint * slot.Color;
             if (color.A <= 0f || FindRegion(attachment) is not { } sprite)
             {
                 continue;

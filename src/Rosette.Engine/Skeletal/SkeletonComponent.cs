@@ -12,7 +12,7 @@ namespace Rosette.Engine.Skeletal;
 /// completion and event handlers run on the main thread during the frame. The skeleton and state are
 /// made on first use (from the properties set by then), even while the object is still inactive.
 /// </summary>
-public abstract partial class SkeletonComponent : Component, IDrawable, IHasColor
+public abstract partial class SkeletonComponent : Component, IHasColor
 {
     [NotCopied] private SkeletonData? data;
     [NotCopied] private Skeleton? skeleton;
@@ -67,14 +67,8 @@ public abstract partial class SkeletonComponent : Component, IDrawable, IHasColo
     /// <summary>Tint of the whole rig, multiplying every slot's colour.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Drawing order among drawables of the same space (higher draws later, on top).</summary>
-    public int SortingOrder { get; set; }
-
     /// <summary>Advance by real time instead of game time (keeps playing while game time is stopped).</summary>
     public bool UseUnscaledTime { get; set; }
-
-    /// <inheritdoc />
-    public abstract DrawSpace Space { get; }
 
     /// <summary>The skeleton data (an empty rig, logged, when the named data is missing or unreadable).</summary>
     public SkeletonData SkeletonData
@@ -140,9 +134,6 @@ public abstract partial class SkeletonComponent : Component, IDrawable, IHasColo
         ArgumentNullException.ThrowIfNull(bone);
         return Vector2.Transform(bone.WorldPosition, SkeletonToWorld);
     }
-
-    /// <inheritdoc />
-    public abstract void Collect(DrawList list, in RenderView view);
 
     /// <inheritdoc />
     protected internal override void OnLateFrame() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);

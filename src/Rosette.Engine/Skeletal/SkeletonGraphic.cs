@@ -1,26 +1,24 @@
 using System.Numerics;
 using Rosette.Engine.Rendering;
+using Rosette.Engine.Ui;
 
 namespace Rosette.Engine.Skeletal;
 
 /// <summary>
-/// A skeletal rig drawn over the world with the screen drawables. Its object's transform maps its own
-/// units to screen pixels (origin bottom-left, y up), as the transforms of UI elements do; one skeleton
-/// unit is one such unit at <see cref="Scale"/> 1.
+/// A skeletal rig inside a canvas: drawn at its place in the canvas's sibling order (clipped by masks,
+/// faded by canvas groups), placed by its object's transform, whose units are canvas units; one skeleton
+/// unit is one canvas unit at <see cref="Scale"/> 1. Outside a canvas it draws nothing.
 /// </summary>
-public sealed class SkeletonGraphic : SkeletonComponent
+public sealed class SkeletonGraphic : SkeletonComponent, ICanvasDrawable
 {
-    /// <summary>Units of the object's transform per skeleton unit.</summary>
+    /// <summary>Units of the object's transform (canvas units) per skeleton unit.</summary>
     public override float Scale { get; set; } = 1f;
 
     /// <inheritdoc />
-    public override DrawSpace Space => DrawSpace.Screen;
-
-    /// <inheritdoc />
-    public override void Collect(DrawList list, in RenderView view)
+    public void Draw(DrawList list, in CanvasView view)
     {
-        // Screen pixels with y up become draw-list pixels with y down.
+        // The canvas's transforms end in screen pixels with y up; the draw list counts y downwards.
         var toDraw = new Matrix3x2(1f, 0f, 0f, -1f, 0f, view.ScreenHeight);
-        DrawSlots(list, SkeletonToWorld * toDraw);
+        DrawSlots(list, SkeletonToWorld * toDraw, view.Apply(Color));
     }
 }

@@ -4,6 +4,9 @@ namespace Rosette.Engine.Storage;
 
 public sealed partial class FileKeyValueStore
 {
+    /// <summary>Called after each step of a save; tests stop a save there, as a kill would.</summary>
+    internal Action<SaveStep>? StepDone { get; set; }
+
     /// <summary>
     /// Writes the whole store: the new content goes to a temp file in the same folder and is forced
     /// to disk, then one atomic rename puts it in place of the store file (whose old content becomes
@@ -18,15 +21,20 @@ public sealed partial class FileKeyValueStore
             Directory.CreateDirectory(Folder);
             using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                temp.Write(bytes);
+                var half = bytes.Length / 2;
+                temp.Write(bytes.AsSpan(0, half));
+                StepDone?.Invoke(SaveStep.TempHalfWritten);
+                temp.Write(bytes.AsSpan(half));
                 temp.Flush(flushToDisk: true);
             }
+            StepDone?.Invoke(SaveStep.TempWritten);
 
             if (File.Exists(FilePath))
                 File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else
                 File.Move(TempPath, FilePath);
 
+            StepDone?.Invoke(SaveStep.Replaced);
             DirectorySync.Flush(Folder, _logger);
             return true;
         }

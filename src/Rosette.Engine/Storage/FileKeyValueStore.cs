@@ -67,6 +67,13 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        if (StoreFileFormat.HasLoneSurrogate(key) || StoreFileFormat.HasLoneSurrogate(value))
+        {
+            // JSON cannot hold half a character: store what can be written rather than fail every later save.
+            _logger.LogError("Key-value store: the value for \"{Key}\" holds broken UTF-16 text; stored with replacement characters", key);
+            key = StoreFileFormat.ReplaceLoneSurrogates(key);
+            value = StoreFileFormat.ReplaceLoneSurrogates(value);
+        }
         _values[key] = value;
     }
 

@@ -20,6 +20,33 @@ internal static class StoreFileFormat
         return buffer.ToArray();
     }
 
+    /// <summary>Whether the text holds half of a surrogate pair on its own (JSON cannot encode it).</summary>
+    public static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The text with every lone surrogate replaced by U+FFFD.</summary>
+    public static string ReplaceLoneSurrogates(string text)
+    {
+        var chars = text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1]))
+                i++;
+            else if (char.IsSurrogate(chars[i]))
+                chars[i] = '\uFFFD';
+        }
+        return new string(chars);
+    }
+
     /// <summary>Parses a store file; throws <see cref="JsonException"/> for anything but an object of strings.</summary>
     public static Dictionary<string, string> Read(ReadOnlySpan<byte> bytes)
     {

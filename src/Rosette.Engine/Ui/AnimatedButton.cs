@@ -33,7 +33,7 @@ public sealed class AnimatedButton : Button
     {
         base.OnPointerDown(pointer);
         if (IsInteractable)
-            Play(PressedState);
+            _ = Play(PressedState);
     }
 
     /// <inheritdoc />
@@ -42,20 +42,17 @@ public sealed class AnimatedButton : Button
         var wasPressed = IsPressed;
         base.OnPointerUp(pointer);
         if (wasPressed)
-            Play(NormalState);
+            _ = Play(NormalState);
     }
 
     /// <inheritdoc />
     public override void OnPointerClick(PointerEvent pointer)
     {
         if (IsInteractable)
-            Play(ClickedState);
+            _ = Play(ClickedState);
         base.OnPointerClick(pointer);
     }
 
-    private void Play(string state)
-    {
-        if (state.Length > 0)
-            Animation?.Play(state);
-    }
+    /// <summary>Plays a state of the button's animation (a showing animation, for example); false when there is none to play.</summary>
+    public bool Play(string state) => state.Length > 0 && Animation is { } animation && animation.Play(state);
 }

@@ -22,11 +22,17 @@ public sealed partial class Canvas
         DrawTree(Transform, list, canvasView, 0);
     }
 
-    private void DrawTree(Transform transform, DrawList list, in CanvasView view, int depth)
+    private void DrawTree(Transform transform, DrawList list, CanvasView view, int depth)
     {
         var owner = transform.Owner;
         if (!owner.ActiveSelf || owner.IsDestroyed)
             return;
+        if (owner.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            view = view.Faded(group.Alpha);
+            if (view.Alpha <= 0f)
+                return;
+        }
         owner.GetComponent<RectTransform>()?.Sync();
 
         if (_drawablesByDepth!.Count == depth)

@@ -5,8 +5,7 @@ namespace Rosette.Engine.Ui;
 /// <summary>The component at the root of a cell of a <see cref="RecycledList"/>; a cell shows one data index at a time.</summary>
 public class CellView : Component
 {
-    /// <summary>The data index the cell shows now (-1 while it waits for reuse).</summary>
-    [NotCopied] private int _dataIndex = -1;
+    private int _dataIndex = -1;
 
     /// <summary>The data index the cell shows now (-1 while it waits for reuse).</summary>
     public int DataIndex
@@ -15,6 +14,6 @@ public class CellView : Component
         internal set => _dataIndex = value;
     }
 
-    /// <summary>The template the cell was made from (its pool).</summary>
+    // The template the cell was made from: the pool it goes back to.
     [NotCopied] internal CellView? Template;
 }

@@ -17,8 +17,9 @@ public abstract class Graphic : Component, ICanvasDrawable, IHasColor
     /// <summary>Whether touches that land on this graphic stop here.</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>A tint laid on top of <see cref="Color"/> by the control this graphic shows (pressed, disabled).</summary>
-    [NotCopied] internal Color StateTint = Color.White;
+    // The tint the control this graphic shows lays over Color (pressed, switched off). Copied with
+    // the graphic: a field left out of a copy would start as a transparent colour.
+    internal Color StateTint = Color.White;
 
     /// <summary>The element's rectangle (added with the graphic when missing).</summary>
     public RectTransform Rect => _rect is { IsDestroyed: false } rect ? rect : _rect = Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();

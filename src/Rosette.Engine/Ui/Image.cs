@@ -5,7 +5,7 @@ using Rosette.Engine.Rendering;
 namespace Rosette.Engine.Ui;
 
 /// <summary>A sprite stretched over the element's rectangle (or a plain colour without one), optionally partly filled.</summary>
-public sealed class Image : Graphic
+public sealed partial class Image : Graphic
 {
     private float _fillAmount = 1f;
 
@@ -25,6 +25,12 @@ public sealed class Image : Graphic
     /// <summary>Fill from the right (horizontal) or the top (vertical) instead of the left or bottom.</summary>
     public bool FillFromEnd { get; set; }
 
+    /// <summary>
+    /// Borders of the sprite that keep their size when the image stretches (nine-slice frames), in
+    /// sprite pixels: left, bottom, right, top. Zero draws the sprite stretched whole.
+    /// </summary>
+    public Vector4 SliceBorder { get; set; }
+
     /// <summary>Keep the sprite's proportions inside the rectangle (placed by the pivot).</summary>
     public bool PreserveAspect { get; set; }
 
@@ -43,14 +49,23 @@ public sealed class Image : Graphic
     /// <inheritdoc />
     public override void Draw(DrawList list, in CanvasView view)
     {
-        var color = DrawColor;
+        var color = view.Apply(DrawColor);
         if (color.A <= 0f || (Fill != FillMethod.None && _fillAmount <= 0f))
             return;
         var texture = Sprite?.Texture ?? UiTextures.White;
         var source = Sprite?.Region ?? new RectF(0f, 0f, 1f, 1f);
         var local = PreserveAspect ? FitAspect(Rect.LocalRect) : Rect.LocalRect;
+        if (Sprite is not null && SliceBorder != Vector4.Zero && Fill == FillMethod.None)
+        {
+            DrawSliced(list, view, texture, source, local, color);
+            return;
+        }
         ApplyFill(ref local, ref source);
+        DrawQuad(list, view, texture, source, local, color);
+    }
 
+    private void DrawQuad(DrawList list, in CanvasView view, Texture texture, RectF source, RectF local, Color color)
+    {
         var m = Transform.LocalToWorld;
         var tl = view.ToDraw(Vector2.Transform(new Vector2(local.X, local.YMax), m));
         var tr = view.ToDraw(Vector2.Transform(new Vector2(local.XMax, local.YMax), m));

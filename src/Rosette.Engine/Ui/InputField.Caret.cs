@@ -24,7 +24,7 @@ public sealed partial class InputField
         var width = MathF.Max(1f, 2f * view.ScaleFactor);
         list.AddQuad(UiTextures.White, new Core.RectF(0f, 0f, 1f, 1f),
             view.ToDraw(new Vector2(left, top)), view.ToDraw(new Vector2(left + width, top)),
-            view.ToDraw(new Vector2(left + width, top - lineHeight)), view.ToDraw(new Vector2(left, top - lineHeight)), CaretColor);
+            view.ToDraw(new Vector2(left + width, top - lineHeight)), view.ToDraw(new Vector2(left, top - lineHeight)), view.Apply(CaretColor));
     }
 
     /// <summary>The line and the x (pixels from the box's left) of the caret, found by counting through the laid-out runs.</summary>

@@ -8,8 +8,8 @@ public sealed partial class RectTransform
     /// <summary>
     /// Brings the transform's local position up to date with the parent's rectangle: when the
     /// parent's size or pivot changed since the last look, the element moves by the change of its
-    /// anchor point, which keeps its anchored position. A new parent is taken as it is (the parent
-    /// change already placed the transform).
+    /// anchor point, which keeps its anchored position. After a move to another parent that kept the
+    /// world place, the new place is taken as it is.
     /// </summary>
     internal void Sync()
     {
@@ -20,17 +20,24 @@ public sealed partial class RectTransform
         }
         RefreshParent();
         var reference = ComputeAnchorReference();
-        if (_hasReference && _referenceParent == Transform.Parent)
-        {
-            if (reference != _anchorReference)
-            {
-                var local = Transform.LocalPosition;
-                Transform.LocalPosition = new Vector3(Xy(local) + reference - _anchorReference, local.Z);
-            }
-        }
+        var local = Transform.LocalPosition;
+        var keepAnchoredPosition = _hasReference && (_referenceParent == Transform.Parent
+            // Under another parent with the same local position: a copy placed under a parent, or a
+            // move that did not keep the world place. Either way the anchored position carries over.
+            || Xy(local) == _syncedLocal);
+        if (keepAnchoredPosition && reference != _anchorReference)
+            local = new Vector3(Xy(local) + reference - _anchorReference, local.Z);
         _anchorReference = reference;
         _referenceParent = Transform.Parent;
         _hasReference = true;
+        SetLocal(local);
+    }
+
+    private void SetLocal(Vector3 local)
+    {
+        if (Transform.LocalPosition != local)
+            Transform.LocalPosition = local;
+        _syncedLocal = Xy(local);
     }
 
     /// <summary>A canvas root is centred on the screen: its pivot is its middle.</summary>

@@ -21,9 +21,12 @@ public sealed partial class RectTransform : Component
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
-    [NotCopied] private Vector2 _anchorReference;
-    [NotCopied] private Transform? _referenceParent;
-    [NotCopied] private bool _hasReference;
+    // Layout bookkeeping, copied with the element so that a copy placed under another parent
+    // keeps its anchored position there.
+    private Vector2 _anchorReference;
+    private Transform? _referenceParent;
+    private bool _hasReference;
+    private Vector2 _syncedLocal;
     [NotCopied] private RectTransform? _parentRect;
     [NotCopied] private Canvas? _ownCanvas;
     [NotCopied] private bool _ownCanvasKnown;
@@ -68,7 +71,7 @@ public sealed partial class RectTransform : Component
         {
             Sync();
             var z = Transform.LocalPosition.Z;
-            Transform.LocalPosition = new Vector3(_anchorReference + value, z);
+            SetLocal(new Vector3(_anchorReference + value, z));
         }
     }
 
@@ -109,7 +112,7 @@ public sealed partial class RectTransform : Component
         set
         {
             Sync();
-            Transform.LocalPosition = value;
+            SetLocal(value);
         }
     }
 

@@ -11,10 +11,11 @@ public sealed partial class RecycledList
         if (Source is null || Scroller is not { Content: { } content } scroller)
             return;
         var (first, last) = VisibleRange(scroller, content);
-        if (first == _first && last == _last && Active.Count == (first < 0 ? 0 : last - first + 1))
+        if (_hasRange && first == _first && last == _last && Active.Count == (first < 0 ? 0 : last - first + 1))
             return;
         _first = first;
         _last = last;
+        _hasRange = true;
 
         var scratch = _scratch ??= [];
         scratch.Clear();
@@ -134,6 +135,6 @@ public sealed partial class RecycledList
         foreach (var cell in scratch)
             Recycle(cell);
         scratch.Clear();
-        _first = _last = -1;
+        _hasRange = false;
     }
 }

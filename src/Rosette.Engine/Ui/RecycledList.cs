@@ -18,8 +18,10 @@ public sealed partial class RecycledList : Component
     [NotCopied] private Dictionary<CellView, Stack<CellView>>? _pools;
     [NotCopied] private List<CellView>? _scratch;
     [NotCopied] private bool _subscribed;
-    [NotCopied] private int _first = -1;
-    [NotCopied] private int _last = -1;
+    // The range last shown; a copy made by instantiation starts with none.
+    [NotCopied] private bool _hasRange;
+    [NotCopied] private int _first;
+    [NotCopied] private int _last;
 
     /// <summary>The scroll view that moves the list (the one on this object when not set).</summary>
     public ScrollView? Scroller
@@ -50,10 +52,10 @@ public sealed partial class RecycledList : Component
     public IReadOnlyDictionary<int, CellView> ActiveCells => Active;
 
     /// <summary>The first data index in sight, or -1.</summary>
-    public int FirstVisibleIndex => _first;
+    public int FirstVisibleIndex => _hasRange ? _first : -1;
 
     /// <summary>The last data index in sight, or -1.</summary>
-    public int LastVisibleIndex => _last;
+    public int LastVisibleIndex => _hasRange ? _last : -1;
 
     private List<float> Starts => _starts ??= [];
     private List<float> Sizes => _sizes ??= [];
@@ -77,6 +79,7 @@ public sealed partial class RecycledList : Component
         var copy = World.Instantiate(template.Owner, parent).GetComponent<T>()
             ?? throw new InvalidOperationException($"The cell template '{template.Owner.Name}' lost its {typeof(T).Name}");
         copy.Template = template;
+        copy.DataIndex = -1;
         copy.Owner.SetActive(true);
         return copy;
     }

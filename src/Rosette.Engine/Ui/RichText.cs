@@ -52,6 +52,29 @@ public static class RichText
         Flush();
     }
 
+    /// <summary>
+    /// Runs in their drawn colours for a text tinted <paramref name="color"/>: untagged text takes the
+    /// tint, tagged runs keep their own colour faded by the tint's alpha (so a fade-out fades them
+    /// too). Without <paramref name="readTags"/> the whole text is one run, tags shown as written.
+    /// </summary>
+    public static void ParseTinted(string source, Color color, bool readTags, List<TextRun> runs)
+    {
+        ArgumentNullException.ThrowIfNull(runs);
+        if (!readTags)
+        {
+            runs.Add(new TextRun(source, color));
+            return;
+        }
+        var first = runs.Count;
+        var marker = new Color(-1f, -1f, -1f, -1f);
+        Parse(source, marker, runs);
+        for (var i = first; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            runs[i] = run with { Color = run.Color == marker ? color : run.Color with { A = run.Color.A * color.A } };
+        }
+    }
+
     /// <summary>The text without its tags, as it is shown.</summary>
     public static string StripTags(string source)
     {

@@ -47,7 +47,6 @@ public sealed partial class ScrollView : Component, IDragHandler
     /// <summary>The fraction of its speed coasting keeps after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>The content's speed in viewport units per second.</summary>
     [NotCopied] private Vector2 _velocity;
 
     /// <summary>The content's speed in viewport units per second.</summary>
@@ -86,6 +85,21 @@ public sealed partial class ScrollView : Component, IDragHandler
     {
         get => GetNormalized(1);
         set => SetNormalized(1, value);
+    }
+
+    /// <summary>
+    /// Moves the content by <paramref name="delta"/> viewport units along the scrolling axes (a
+    /// wheel); it stops at the ends unless the movement is unrestricted.
+    /// </summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        if (Content is null)
+            return;
+        _velocity = Vector2.Zero;
+        var position = ContentPosition() + Mask(delta);
+        if (Movement != ScrollMovement.Unrestricted)
+            position += CalculateOffset(position - ContentPosition());
+        SetContentPosition(position);
     }
 
     /// <summary>Stops any coasting.</summary>

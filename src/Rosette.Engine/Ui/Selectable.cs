@@ -47,7 +47,6 @@ public abstract class Selectable : Component, IPointerPressHandler
     /// <summary>Whether the control reacts now: interactable, enabled and on an active object.</summary>
     public bool IsInteractable => _interactable && IsActiveAndEnabled;
 
-    /// <summary>Whether a finger holds the control down.</summary>
     [NotCopied] private bool _pressed;
 
     /// <summary>Whether a finger holds the control down.</summary>

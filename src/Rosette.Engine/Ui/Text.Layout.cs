@@ -24,24 +24,11 @@ public sealed partial class Text
         return layout;
     }
 
-    /// <summary>Runs in their drawn colours: tagged runs keep their own colour, faded with this text's alpha.</summary>
     private List<TextRun> ParseRuns()
     {
         var runs = _runs ??= [];
         runs.Clear();
-        if (!RichText)
-        {
-            runs.Add(new TextRun(Content, Color));
-            return runs;
-        }
-        var marker = new Color(-1f, -1f, -1f, -1f);
-        Ui.RichText.Parse(Content, marker, runs);
-        for (var i = 0; i < runs.Count; i++)
-        {
-            var run = runs[i];
-            var color = run.Color == marker ? Color : run.Color with { A = run.Color.A * Color.A };
-            runs[i] = run with { Color = color };
-        }
+        Ui.RichText.ParseTinted(Content, Color, RichText, runs);
         return runs;
     }
 

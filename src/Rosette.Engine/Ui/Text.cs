@@ -78,7 +78,7 @@ public sealed partial class Text : Graphic
         var sizePixels = _laidOut.SizePixels;
         foreach (var run in layout.Runs)
         {
-            var color = run.Color * StateTint;
+            var color = view.Apply(run.Color * StateTint);
             if (color.A <= 0f)
                 continue;
             var topLeft = origin + new Vector2(run.X, -run.Line * lineHeight);

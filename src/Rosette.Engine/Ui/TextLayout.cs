@@ -130,6 +130,9 @@ public sealed class TextLayout
             var cut = start + 1;
             while (cut < end && Measure(start, cut + 1) <= wrapWidth)
                 cut++;
+            // Never split a character written as two UTF-16 units.
+            if (cut < end && char.IsLowSurrogate(_text[cut]) && char.IsHighSurrogate(_text[cut - 1]))
+                cut = cut - 1 > start ? cut - 1 : cut + 1;
             EmitLine(start, cut, Measure(start, cut));
             start = cut;
         }

@@ -139,6 +139,8 @@ public sealed partial class UiInput
         var owner = transform.Owner;
         if (!owner.ActiveSelf || owner.IsDestroyed)
             return null;
+        if (owner.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false })
+            return null;
         owner.GetComponent<RectTransform>()?.Sync();
         if (owner.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask && !mask.Rect.ContainsScreenPoint(screen))
             return null;

@@ -92,6 +92,19 @@ public sealed partial class UiInput
     public SceneObject? Raycast(Vector2 screen) => RaycastWithCanvas(screen).Hit;
 
     /// <summary>
+    /// A mouse wheel turned over a screen point (pixels, y up): the scroll view under it, if any,
+    /// moves its content by <paramref name="delta"/> canvas units. True when one took it.
+    /// </summary>
+    public bool Scroll(Vector2 screen, Vector2 delta)
+    {
+        var (hit, _) = RaycastWithCanvas(screen);
+        if (hit is null || FindHandler<ScrollView>(hit, s => s.Content is not null) is not { } scroll)
+            return false;
+        scroll.ScrollBy(delta);
+        return true;
+    }
+
+    /// <summary>
     /// Handles this frame's touches once (canvases call it every frame; queries call it first, so
     /// the answers are current whichever component asks first).
     /// </summary>

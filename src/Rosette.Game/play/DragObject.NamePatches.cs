@@ -36,9 +36,7 @@ public sealed partial class DragObject
         return int.TryParse(root.AsSpan(LevelPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
     }
 
-    private string LevelNumberText() => myLevel is null ? "" : myLevel.Owner.Name.StartsWith(LevelPrefix, StringComparison.Ordinal)
-        ? myLevel.Owner.Name[LevelPrefix.Length..]
-        : myLevel.Owner.Name;
+    private string LevelNumberText() => myLevel is null ? "" : Options.SelectOptionGroups.LevelNumber(myLevel.Owner.Name);
 
     private InfoLstTargetObject? LastGroup() => Group(infoLstTargetObjects.Length - 1);
 

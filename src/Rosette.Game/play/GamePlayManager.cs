@@ -6,6 +6,7 @@ using Rosette.Engine.Input;
 using Rosette.Engine.Physics;
 using Rosette.Engine.Rendering;
 using Rosette.Game.Core;
+using Rosette.Game.Play.Options;
 using Rosette.Game.Screens;
 using Rosette.Game.Services.Ads;
 using Rosette.Game.Services.Analytics;
@@ -17,7 +18,7 @@ namespace Rosette.Game.Play;
 /// frame and turns it into taps and drags on the current step, sequences the steps, frames them with
 /// the camera and drives the touch feedback. One per scene, reached through <see cref="Instance"/>.
 /// </summary>
-public sealed partial class GamePlayManager : Component
+public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
 {
     /// <summary>Resource path of level templates, followed by the level number.</summary>
     public const string LevelPathPrefix = "PrefabManager/LevelManager/Level ";
@@ -115,6 +116,7 @@ public sealed partial class GamePlayManager : Component
         indexDragObj = 0;
         cam = World.MainCamera;
         DataParamManager.previousLevel = DataParamManager.currentLevel;
+        World.Services.Set<ISelectOptionGameplay>(this);
     }
 
     protected override void OnStarted()
@@ -191,6 +193,10 @@ public sealed partial class GamePlayManager : Component
 
     /// <summary>Forwards the player's option choice to the current step.</summary>
     public void ChangeSkinForSelectOption(int indexSkin) => dragObj?.ChangeSkinForSelectOption(indexSkin);
+
+    int ISelectOptionGameplay.indexItemSelectOption => dragObj?.indexItemSelectOption ?? -1;
+
+    int ISelectOptionGameplay.indexSkinSelectOption => dragObj?.indexSkinSelectOption ?? -1;
 
     /// <summary>Shows the tutorial hand at a world point (one size on screen at every zoom) or hides it.</summary>
     public void ActiveHand(bool enable, Vector2 posHand)

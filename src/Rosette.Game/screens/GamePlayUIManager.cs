@@ -15,7 +15,7 @@ namespace Rosette.Game.Screens;
 /// buttons, the skip buttons, the end-of-stage panel and the flash. It holds no game logic: its
 /// buttons call the gameplay controller. One per "Play" scene, reached through <see cref="Instance"/>.
 /// </summary>
-public sealed partial class GamePlayUIManager : Component
+public sealed partial class GamePlayUIManager : UIParent
 {
     /// <summary>Chapter index whose progress bar uses the second icon set.</summary>
     private const int SecondIconSetChapter = 4;

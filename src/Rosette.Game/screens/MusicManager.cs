@@ -9,7 +9,7 @@ namespace Rosette.Game.Screens;
 /// on four sources. Applies the player's sound and music switches. Survives scene loads; a second copy
 /// destroys itself.
 /// </summary>
-public sealed class MusicManager : Component
+public sealed class MusicManager : Component, IMusicManager
 {
     public static MusicManager? instance;
     public static bool init;
@@ -60,6 +60,7 @@ public sealed class MusicManager : Component
 
         instance = this;
         World.SurviveSceneLoads(Owner);
+        World.Services.Set<IMusicManager>(this);
         ISoundOutput? Output() => World.Services.Find<ISoundOutput>();
         music = hasMusic ? new AudioSource(SoundChannel.Music, Output) : null;
         soundOther = hasSoundOther ? new AudioSource(SoundChannel.Effect, Output) : null;

@@ -4,6 +4,7 @@ using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Rendering;
 using Rosette.Engine.Skeletal;
+using Rosette.Engine.Ui;
 
 namespace Rosette.Engine.Tests.Skeletal;
 
@@ -59,20 +60,26 @@ public class SkeletonComponentTests
     }
 
     [Fact]
-    public void Ui_rig_draws_at_its_transform_in_screen_pixels()
+    public void Ui_rig_draws_inside_its_canvas_at_its_transform_and_faded_by_its_group()
     {
         var host = new GameHost(null, new FolderAssetSource(SkeletalFixtures.ContentFolder), logs);
-        var rig = host.World.CreateObject("Badge").AddComponent<SkeletonGraphic>();
+        var canvas = host.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var badge = host.World.CreateObject("Badge", canvas);
+        badge.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var rig = badge.AddComponent<SkeletonGraphic>();
         rig.SkeletonName = "sample";
         rig.InitialSkin = "Normal";
-        rig.Transform.LocalPosition = new Vector3(360f, 100f, 0f);
+        // Canvas units from the canvas's centre: (0, −540) is 100 pixels above the bottom of a 720 × 1280 screen.
+        badge.Transform.LocalPosition = new Vector3(0f, -540f, 0f);
 
         host.RunFrames(1);
 
-        var body = host.World.DrawList.Commands[0];
-        Assert.Equal("body", RegionName(body));
-        // Skeleton corner (−50, 500) one pixel a unit from (360, 100), y up, drawn with y down.
-        Assert.Equal(new Vector2(310f, 1280f - 600f), body.P0);
+        var quads = host.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToArray();
+        Assert.Equal(["body", "head", "eyes_open", "hair_short_front"], quads.Select(RegionName));
+        // Skeleton corner (−50, 500), one canvas unit a unit, from (360, 100) with y up, drawn with y down.
+        Assert.Equal(new Vector2(310f, 1280f - 600f), quads[0].P0);
+        Assert.All(quads, q => Assert.Equal(0.5f, q.Color.A));
     }
 
     [Fact]

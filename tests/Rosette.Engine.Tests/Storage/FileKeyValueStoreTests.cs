@@ -162,4 +162,44 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [InlineData("..")]
     public void A_file_name_that_is_not_plain_is_refused(string fileName) =>
         Assert.Throws<ArgumentException>(() => new FileKeyValueStore(_folder.Path, _log, fileName));
+
+    [Fact]
+    public void Broken_utf16_is_stored_with_replacement_characters_instead_of_failing_saves()
+    {
+        var store = Open();
+        store.SetString("name", "Zo\uD83D!");
+        store.SetString("emoji", "\uD83D\uDE00");
+
+        Assert.True(store.Save());
+        var reopened = Open();
+        Assert.Equal("Zo\uFFFD!", reopened.GetString("name"));
+        Assert.Equal("\uD83D\uDE00", reopened.GetString("emoji"));
+        Assert.Single(_log.At(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(SaveStep.TempHalfWritten, "v1")]
+    [InlineData(SaveStep.TempWritten, "v1")]
+    [InlineData(SaveStep.Replaced, "v2")]
+    internal void A_save_killed_at_any_step_leaves_the_old_or_the_new_content(SaveStep killedAt, string expected)
+    {
+        var store = SavedWith("v1");
+        store.SetString("savedata", "v2");
+        store.StepDone = step =>
+        {
+            if (step == killedAt)
+                throw new ProcessKilled();
+        };
+        Assert.Throws<ProcessKilled>(() => store.Save());
+
+        var reopened = Open();
+        Assert.Equal(expected, reopened.GetString("savedata"));
+        Assert.Empty(CorruptFiles());
+        Assert.Empty(_log.At(LogLevel.Error));
+        reopened.SetString("savedata", "v3");
+        Assert.True(reopened.Save());
+        Assert.Equal("v3", Open().GetString("savedata"));
+    }
+
+    private sealed class ProcessKilled : Exception;
 }

@@ -30,6 +30,8 @@ public sealed class PointerRoutingTests
         _ui.Host.RunFrames(1);
         Assert.Empty(_clicks);
         Assert.False(button.IsPressed);
+        // Still the UI's in the frame the finger lifts, when gameplay handles the release.
+        Assert.True(_ui.World.Input.IsPointerOverUi(0));
 
         // Back over the button before lifting: that is a click.
         _ui.Host.Touch.Press(0, on);
@@ -164,5 +166,25 @@ public sealed class PointerRoutingTests
 
         _ui.Host.Tap(_ui.Screen(center));
         Assert.Equal(["Clicked"], seen);
+    }
+
+    [Fact]
+    public void A_mask_clips_what_its_children_show_and_where_they_can_be_pressed()
+    {
+        var mask = _ui.Box("Viewport", null, new Vector2(360f, 640f), new Vector2(200f, 200f));
+        mask.Owner.AddComponent<RectMask>();
+        // Centred on the mask's right edge (mask from x 260 to 460; button from 360 to 560).
+        _ui.ButtonAt("Half", mask.Owner, new Vector2(200f, 100f), new Vector2(200f, 100f), _clicks);
+
+        _ui.Host.Tap(_ui.Screen(new Vector2(500f, 640f)));
+        Assert.Empty(_clicks);
+        _ui.Host.Tap(_ui.Screen(new Vector2(400f, 640f)));
+        Assert.Equal(["Half"], _clicks);
+
+        var clips = _ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == Rosette.Engine.Rendering.DrawKind.Clip).ToList();
+        Assert.Equal(2, clips.Count);
+        var scale = _ui.Canvas.ScaleFactor;
+        Assert.Equal(new Rosette.Engine.Core.RectF(260f * scale, 1920f - (740f * scale), 200f * scale, 200f * scale), clips[0].Source);
+        Assert.Equal(default, clips[1].Source);
     }
 }

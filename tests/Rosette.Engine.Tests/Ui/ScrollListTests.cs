@@ -161,4 +161,15 @@ public sealed class ScrollListTests
             return cell;
         }
     }
+
+    [Fact]
+    public void A_wheel_over_the_list_scrolls_it_and_stops_at_the_end()
+    {
+        Assert.True(_ui.Input.Scroll(_ui.Screen(ViewCenter), new Vector2(0f, 250f)));
+        Assert.Equal(1f - (250f / (Items * CellSize - ViewSize.Y)), _scroll.VerticalNormalizedPosition, 3);
+
+        _ui.Input.Scroll(_ui.Screen(ViewCenter), new Vector2(0f, 1e6f));
+        Assert.Equal(0f, _scroll.VerticalNormalizedPosition, 3);
+        Assert.False(_ui.Input.Scroll(_ui.Screen(new Vector2(20f, 20f)), new Vector2(0f, 10f)));
+    }
 }

@@ -112,4 +112,33 @@ public sealed class TextTests
         Assert.Null(text.FindLinkAt(new Vector2(At("See terms "), top - 5f)));
         Assert.Null(text.FindLinkAt(new Vector2(At("See "), top - 50f)));
     }
+
+    [Fact]
+    public void World_text_draws_under_the_camera_and_finds_links_at_world_points()
+    {
+        var host = new Rosette.Engine.Hosting.GameHost();
+        host.World.CreateObject("Camera").AddComponent<Camera>();
+        var caption = host.World.CreateObject("Caption");
+        caption.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
+        var text = caption.AddComponent<WorldText>();
+        text.BoxSize = new Vector2(4f, 1f);
+        text.FontSize = 0.2f;
+        text.Alignment = TextAlignment.Left;
+        text.VerticalAlignment = VerticalAlignment.Top;
+        text.Content = "He<color=#00000000>llo <link=ID1>there</link></color>";
+
+        host.RunFrames(1);
+
+        var command = Assert.Single(host.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Text);
+        Assert.Equal("He", command.Text);
+        var ppu = host.World.MainCamera!.PixelsPerUnit;
+        Assert.Equal(0.2f * ppu, command.FontSize, 3);
+        Assert.Equal(360f + ((1f - 2f) * ppu), command.P0.X, 2);
+        Assert.Equal(640f - ((2f + 0.5f) * ppu), command.P0.Y, 2);
+
+        // "Hello " is 5 × 0.1 + 0.06 = 0.56 units wide: the link starts there, on the first line.
+        Assert.Equal("ID1", text.FindLinkAt(new Vector2(-1f + 0.6f, 2.45f)));
+        Assert.Null(text.FindLinkAt(new Vector2(-1f + 0.3f, 2.45f)));
+        Assert.Null(text.FindLinkAt(new Vector2(-1f + 0.6f, 2.1f)));
+    }
 }

@@ -130,4 +130,76 @@ public sealed class WidgetTests
         localised.Term = "missing";
         Assert.Equal("missing", text.Content);
     }
+
+    [Fact]
+    public void A_canvas_group_fades_its_tree_and_can_let_touches_through()
+    {
+        var center = new Vector2(360f, 640f);
+        var clicks = new List<string>();
+        _ui.ButtonAt("Under", null, center, new Vector2(200f, 200f), clicks);
+        var panel = _ui.Box("Panel", null, center, new Vector2(300f, 300f));
+        var group = panel.Owner.AddComponent<CanvasGroup>();
+        var child = _ui.Box("Picture", panel.Owner, new Vector2(150f, 150f), new Vector2(100f, 100f)).Owner.AddComponent<Image>();
+        child.Color = new Color(1f, 1f, 1f, 0.8f);
+
+        group.Color = Color.White.WithAlpha(0.5f);
+        _ui.Host.RunFrames(1);
+        var quads = _ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToList();
+        Assert.Equal(0.4f, quads[^1].Color.A, 4);
+
+        _ui.Host.Tap(_ui.Screen(center));
+        Assert.Empty(clicks);
+        group.BlocksRaycasts = false;
+        _ui.Host.Tap(_ui.Screen(center));
+        Assert.Equal(["Under"], clicks);
+
+        group.Alpha = 0f;
+        _ui.Host.RunFrames(1);
+        Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+    }
+
+    [Fact]
+    public void A_sliced_image_keeps_its_borders_and_stretches_the_rest()
+    {
+        var image = _ui.Box("Frame", null, new Vector2(360f, 640f), new Vector2(300f, 200f)).Owner.AddComponent<Image>();
+        image.Sprite = new Sprite("frame", new Texture("atlas", 512, 512), new RectF(0f, 0f, 100f, 100f), new Vector2(0.5f, 0.5f));
+        image.SliceBorder = new Vector4(20f, 20f, 20f, 20f);
+        _ui.Host.RunFrames(1);
+
+        var quads = _ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToList();
+        Assert.Equal(9, quads.Count);
+        // Bottom-left corner: 10 × 10 canvas units from the sprite's bottom-left 20 × 20 pixels.
+        Assert.Equal(new Vector2(210f, 1280f - 550f), quads[0].P0);
+        Assert.Equal(new Vector2(220f, 1280f - 540f), quads[0].P2);
+        Assert.Equal(new RectF(0f, 80f, 20f, 20f), quads[0].Source);
+        // The middle stretches over what the borders leave.
+        Assert.Equal(new Vector2(220f, 1280f - 730f), quads[4].P0);
+        Assert.Equal(new Vector2(500f, 1280f - 550f), quads[4].P2);
+        Assert.Equal(new RectF(20f, 20f, 60f, 60f), quads[4].Source);
+    }
+
+    [Fact]
+    public void Instantiated_controls_look_and_work_like_their_template()
+    {
+        var template = _ui.World.CreateTemplate("BtnClose");
+        var rect = template.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.OffsetMin = new Vector2(310f, 590f);
+        rect.OffsetMax = new Vector2(410f, 690f);
+        var image = template.AddComponent<Image>();
+        image.Color = Color.FromHex("#336699");
+        var templateButton = template.AddComponent<Button>();
+        var templateClicks = 0;
+        templateButton.OnClick.AddListener(() => templateClicks++);
+
+        var copy = _ui.World.Instantiate(template, _ui.CanvasObject);
+        var clicks = 0;
+        copy.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
+        _ui.Host.Tap(_ui.Screen(new Vector2(360f, 640f)));
+
+        var quad = Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+        Assert.Equal(Color.FromHex("#336699"), quad.Color);
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, templateClicks);
+    }
 }

@@ -1,18 +1,11 @@
-using Rosette.Engine.Core;
 using Rosette.Game.Play;
 
 namespace Rosette.Game.Core;
 
-// Calls the gameplay makes into the data manager for facilities not part of this build yet (the
-// option panel, content packages, interstitial pacing). Each says so once in the log and changes nothing.
+// Calls the gameplay makes into the data manager for facilities not part of this build yet (content
+// packages, interstitial pacing). Each says so once in the log and changes nothing.
 public sealed partial class DataManager
 {
-    public void ShowSelectOptionPanel(bool open) =>
-        OnceLog.Info(log, "option-panel", "The option panel is not part of this build: option steps wait for a pick");
-
-    public void SetUpPanelForGamePlay(Transform parent) =>
-        OnceLog.Info(log, "option-panel-parent", "The option panel is not part of this build: nothing is moved into the gameplay screen");
-
     public void LoadBundle() =>
         OnceLog.Info(log, "bundles", "Content packages are not part of this build: the built content is used as it is");
 
