@@ -1,0 +1,16 @@
+using System.Text;
+
+namespace Rosette.Engine.Assets;
+
+/// <summary>Content held in memory, for tests and for content that code generates.</summary>
+public sealed class MemoryAssetSource : IAssetSource
+{
+    private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
+
+    public void Add(string path, string text) => files[path] = Encoding.UTF8.GetBytes(text);
+    public void Add(string path, byte[] bytes) => files[path] = bytes;
+
+    public bool Exists(string path) => files.ContainsKey(path);
+    public Stream? Open(string path) => files.TryGetValue(path, out var b) ? new MemoryStream(b, writable: false) : null;
+    public string? FullPath(string path) => null;
+}

@@ -1,0 +1,201 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Rosette.Engine.Assets;
+using Rosette.Engine.Input;
+using Rosette.Engine.Physics;
+using Rosette.Engine.Rendering;
+using Rosette.Engine.Routines;
+using Rosette.Engine.Scenes;
+using Rosette.Engine.Templates;
+using Rosette.Engine.Timing;
+
+namespace Rosette.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, scenes, clock, input and drawing. One frame, in order:
+/// scene activation → input step → fixed steps → started callbacks → per-frame components →
+/// late-frame components → tweens and animation callbacks → invocations and routine resumption →
+/// end-of-frame routines → destruction → draw.
+/// </summary>
+public sealed class World
+{
+    private readonly Dictionary<Type, ILogger> loggers = [];
+    private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
+    private readonly List<Action<World>> frameSystems = [];
+
+    public World(IRenderer? renderer = null, IAssetSource? assets = null, ILoggerFactory? logs = null)
+    {
+        Logs = logs ?? NullLoggerFactory.Instance;
+        Renderer = renderer ?? new NullRenderer();
+        Assets = assets ?? new MemoryAssetSource();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invocations = new InvocationScheduler(this);
+        Scenes = new SceneManager(this);
+        Resources = new Resources(this);
+        Sprites = new SpriteLibrary(Assets, CreateLogger(typeof(SpriteLibrary)));
+    }
+
+    public GameTime Time { get; } = new();
+    public TouchInput Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public SceneManager Scenes { get; }
+    public Resources Resources { get; }
+    public ComponentTypes ComponentTypes { get; } = new();
+    public Physics2D Physics { get; } = new();
+    public DrawingRegistry Drawing { get; } = new();
+    public DrawList DrawList { get; } = new();
+    public SpriteLibrary Sprites { get; }
+    public IRenderer Renderer { get; set; }
+    public IAssetSource Assets { get; }
+    public ILoggerFactory Logs { get; }
+    public ServiceRegistry Services { get; } = new();
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvocationScheduler Invocations { get; }
+
+    /// <summary>The camera that draws the screen.</summary>
+    public Camera? MainCamera => Drawing.MainCamera;
+
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised when the game gains (true) or loses (false) the player's attention.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised when the player asks to go back (Esc on the desktop).</summary>
+    public event Action? BackRequested;
+
+    /// <summary>Raised once before the game closes.</summary>
+    public event Action? Quitting;
+
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        FocusChanged?.Invoke(hasFocus);
+    }
+
+    public void RequestBack() => BackRequested?.Invoke();
+
+    public void NotifyQuitting() => Quitting?.Invoke();
+
+    /// <summary>
+    /// Adds a step run every frame where tweens and animation callbacks run (after the late-frame
+    /// components, before routines).
+    /// </summary>
+    public void AddFrameSystem(Action<World> step) => frameSystems.Add(step);
+
+    /// <summary>A new running object in the active scene, or under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name, isTemplate: false);
+        Place(obj, parent);
+        return obj;
+    }
+
+    /// <summary>A new object of a template tree: it never runs; instantiate the tree to use it.</summary>
+    public SceneObject CreateTemplate(string name, SceneObject? parent = null)
+    {
+        if (parent is { IsTemplate: false }) throw new ArgumentException("A template object's parent must be a template object", nameof(parent));
+        var obj = new SceneObject(this, name, isTemplate: true);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        return obj;
+    }
+
+    /// <summary>
+    /// A deep copy of <paramref name="original"/>'s tree, running, under <paramref name="parent"/> or
+    /// at the root of the active scene, with references inside the tree pointing into the copy.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null)
+    {
+        var copy = ObjectCloner.CloneDetached(this, original, asTemplate: false);
+        Place(copy, parent);
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame, or after a delay.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsTemplate) return;
+        if (delay > 0f) delayedDestroys.Add((obj, Time.TimeSinceStart + delay));
+        else Lifecycle.RequestDestroy(obj);
+    }
+
+    /// <summary>Removes a component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is not null) Lifecycle.RequestDestroy(component);
+    }
+
+    public void SurviveSceneLoads(SceneObject obj) => Scenes.SurviveSceneLoads(obj);
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Frame(double unscaledDelta)
+    {
+        Scenes.Step();
+        Time.Advance(unscaledDelta);
+        Input.Step();
+        RunFixedSteps();
+        Lifecycle.RunStarts();
+        Lifecycle.RunFrames();
+        Lifecycle.RunLateFrames();
+        foreach (var step in frameSystems) step(this);
+        Invocations.RunDue();
+        Routines.ResumeReady();
+        Routines.ResumeEndOfFrame();
+        QueueDueDestroys();
+        Lifecycle.RunDestroys();
+        Drawing.Build(DrawList, Screen.Width, Screen.Height);
+        Renderer.Render(DrawList);
+    }
+
+    internal SceneObject NewDetachedObject(string name, bool asTemplate) => new(this, name, asTemplate);
+
+    internal ILogger CreateLogger(Type type)
+    {
+        if (!loggers.TryGetValue(type, out var log))
+        {
+            log = Logs.CreateLogger(type.FullName ?? type.Name);
+            loggers[type] = log;
+        }
+        return log;
+    }
+
+    private void Place(SceneObject obj, SceneObject? parent)
+    {
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent.Transform, keepWorld: false);
+            return;
+        }
+        obj.JoinSceneAsRoot(Scenes.Active);
+        obj.OnHierarchyActiveMaybeChanged(wasActive: false);
+    }
+
+    private void RunFixedSteps()
+    {
+        var steps = 0;
+        while (Time.FixedAccumulator >= GameTime.FixedDeltaTime - 1e-9)
+        {
+            if (steps == GameTime.MaxFixedStepsPerFrame)
+            {
+                Time.FixedAccumulator %= GameTime.FixedDeltaTime;
+                break;
+            }
+            Time.FixedAccumulator -= GameTime.FixedDeltaTime;
+            Lifecycle.RunFixedSteps();
+            steps++;
+        }
+    }
+
+    private void QueueDueDestroys()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].At > Time.TimeSinceStart + RoutineScheduler.Tolerance) continue;
+            Lifecycle.RequestDestroy(delayedDestroys[i].Target);
+            delayedDestroys.RemoveAt(i);
+        }
+    }
+}

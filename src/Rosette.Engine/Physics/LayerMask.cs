@@ -1,0 +1,16 @@
+namespace Rosette.Engine.Physics;
+
+/// <summary>Bit masks of collision layers (0 to 31).</summary>
+public static class LayerMask
+{
+    public const int Everything = ~0;
+
+    public static int GetMask(params int[] layers)
+    {
+        var mask = 0;
+        foreach (var layer in layers) mask |= 1 << layer;
+        return mask;
+    }
+
+    public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Rosette.Engine.Physics;
+
+/// <summary>A polygon of local points, turned and scaled with its object.</summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    [Rosette.Engine.Core.NotCopied] private Vector2[]? worldPoints;
+
+    public Vector2[] Points { get; set; } = [];
+
+    public override bool OverlapsCircle(Vector2 center, float radius)
+    {
+        if (worldPoints is null || worldPoints.Length != Points.Length) worldPoints = new Vector2[Points.Length];
+        for (var i = 0; i < Points.Length; i++) worldPoints[i] = Transform.TransformPoint(Points[i] + Offset);
+        return CircleTouchesPolygon(center, radius, worldPoints);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+
+namespace Rosette.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down the screen axis from its object's position.
+/// <see cref="OrthographicSize"/> is half the visible height in world units.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Half of the 12.8-unit height that shows the 720 x 1280 canvas at 100 pixels per unit.</summary>
+    public const float DefaultOrthographicSize = 6.4f;
+
+    public float OrthographicSize { get; set; } = DefaultOrthographicSize;
+    public Color BackgroundColor { get; set; } = Color.FromHex("#FFF4E8");
+
+    /// <summary>Draw into this target instead of the screen.</summary>
+    public RenderTarget? TargetTexture { get; set; }
+
+    /// <summary>Cameras with a higher depth draw later.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>Width over height of what the camera draws into.</summary>
+    public float Aspect => TargetTexture is { } t ? (float)t.Width / t.Height : World.Screen.Aspect;
+
+    private float PixelWidth => TargetTexture?.Width ?? World.Screen.Width;
+    private float PixelHeight => TargetTexture?.Height ?? World.Screen.Height;
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
+
+    /// <summary>Screen point (pixels, origin bottom-left, y up) to a world point at the camera's depth.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var ppu = PixelsPerUnit;
+        var pos = Transform.Position;
+        return new Vector3(pos.X + ((screen.X - (PixelWidth / 2f)) / ppu), pos.Y + ((screen.Y - (PixelHeight / 2f)) / ppu), screen.Z);
+    }
+
+    /// <summary>World point to a screen point (pixels, origin bottom-left, y up).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var ppu = PixelsPerUnit;
+        var pos = Transform.Position;
+        return new Vector3(((world.X - pos.X) * ppu) + (PixelWidth / 2f), ((world.Y - pos.Y) * ppu) + (PixelHeight / 2f), world.Z);
+    }
+
+    /// <summary>The view for drawing: world to top-left-origin pixels.</summary>
+    public RenderView CreateView()
+    {
+        var ppu = PixelsPerUnit;
+        var pos = Transform.Position;
+        var m = Matrix3x2.CreateTranslation(-pos.X, -pos.Y)
+                * Matrix3x2.CreateScale(ppu, -ppu)
+                * Matrix3x2.CreateTranslation(PixelWidth / 2f, PixelHeight / 2f);
+        return new RenderView(m, PixelWidth, PixelHeight, ppu);
+    }
+
+    protected internal override void OnEnabled() => World.Drawing.AddCamera(this);
+    protected internal override void OnDisabled() => World.Drawing.RemoveCamera(this);
+}

@@ -1,0 +1,8 @@
+namespace Rosette.Engine.Rendering;
+
+/// <summary>Where a drawable draws: in the world under a camera, or over it on the screen (canvases).</summary>
+public enum DrawSpace
+{
+    World,
+    Screen,
+}

@@ -1,0 +1,10 @@
+namespace Rosette.Engine.Rendering;
+
+/// <summary>Draws a frame's draw list; the backend implements it, tests use <see cref="NullRenderer"/>.</summary>
+public interface IRenderer
+{
+    IFontMetrics Fonts { get; }
+
+    /// <summary>Draws the frame. Called once per frame after every game callback.</summary>
+    void Render(DrawList list);
+}

@@ -1,0 +1,41 @@
+namespace Rosette.Engine.Rendering;
+
+/// <summary>
+/// A picture the renderer can draw from. Textures from content name their file; textures the game
+/// writes on the processor (masks, captured pictures) carry RGBA pixels and bump
+/// <see cref="Version"/> after each change so the renderer uploads them again.
+/// </summary>
+public class Texture
+{
+    public Texture(string name, int width, int height, string? contentPath = null)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        ContentPath = contentPath;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Path of the PNG inside the built content, for textures loaded from files.</summary>
+    public string? ContentPath { get; }
+
+    /// <summary>RGBA8 pixels, rows top to bottom, for textures written by the game; null otherwise.</summary>
+    public byte[]? Pixels { get; private set; }
+
+    public int Version { get; private set; }
+
+    /// <summary>A texture whose pixels the game writes.</summary>
+    public static Texture CreateWritable(string name, int width, int height)
+    {
+        var t = new Texture(name, width, height) { Pixels = new byte[width * height * 4] };
+        return t;
+    }
+
+    /// <summary>Tells the renderer the pixels changed.</summary>
+    public void MarkChanged() => Version++;
+
+    public override string ToString() => $"{Name} ({Width}x{Height})";
+}

@@ -1,0 +1,106 @@
+using Rosette.Engine.Hosting;
+
+namespace Rosette.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Callbacks_run_in_the_written_order()
+    {
+        var host = new GameHost();
+        var obj = host.World.CreateObject("a");
+        var rec = (LifecycleRecorder)obj.AttachComponent(new LifecycleRecorder { Label = "a" });
+        Assert.Equal(["a:created", "a:enabled"], rec.Journal);
+
+        host.RunFrames(2);
+        Assert.Equal(["a:created", "a:enabled", "a:started", "a:frame", "a:frame"], rec.Journal);
+
+        rec.Journal.Clear();
+        host.World.Destroy(obj);
+        Assert.False(obj.IsDestroyed);
+        host.RunFrames(1);
+        Assert.True(obj.IsDestroyed);
+        Assert.Equal(["a:frame", "a:disabled", "a:destroyed"], rec.Journal);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_the_subtree_and_reactivation_enables_it_without_recreating()
+    {
+        var host = new GameHost();
+        var parent = host.World.CreateObject("p");
+        var child = host.World.CreateObject("c", parent);
+        var rec = child.AddComponent<LifecycleRecorder>();
+        rec.Label = "c";
+        host.RunFrames(1);
+        rec.Journal.Clear();
+
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        host.RunFrames(3);
+        parent.SetActive(true);
+        host.RunFrames(1);
+
+        Assert.Equal(["c:disabled", "c:enabled", "c:frame"], rec.Journal);
+    }
+
+    [Fact]
+    public void A_component_added_to_an_inactive_object_is_created_on_first_activation()
+    {
+        var host = new GameHost();
+        var obj = host.World.CreateObject("a");
+        obj.SetActive(false);
+        var rec = obj.AddComponent<LifecycleRecorder>();
+        rec.Label = "a";
+        host.RunFrames(1);
+        Assert.Empty(rec.Journal);
+
+        obj.SetActive(true);
+        host.RunFrames(1);
+        Assert.Equal(["a:created", "a:enabled", "a:started", "a:frame"], rec.Journal);
+    }
+
+    [Fact]
+    public void Destroying_mid_frame_lets_the_frame_finish_and_children_go_too()
+    {
+        var host = new GameHost();
+        var journal = new List<string>();
+        var parent = host.World.CreateObject("p");
+        var child = host.World.CreateObject("c", parent);
+        var killer = parent.AddComponent<DestroyOnFrame>();
+        killer.Target = parent;
+        var rec = child.AddComponent<LifecycleRecorder>();
+        rec.Label = "c";
+        rec.Journal = journal;
+        host.RunFrames(1);
+
+        Assert.True(parent.IsDestroyed && child.IsDestroyed);
+        Assert.Contains("c:frame", journal);
+        Assert.Equal("c:destroyed", journal[^1]);
+        Assert.Equal(0, host.World.Scenes.Active.RootCount);
+    }
+
+    [Fact]
+    public void Reparenting_under_an_inactive_parent_disables_and_keeps_the_world_position()
+    {
+        var host = new GameHost();
+        var hidden = host.World.CreateObject("hidden");
+        hidden.Transform.LocalPosition = new(2, 3, 0);
+        hidden.SetActive(false);
+        var obj = host.World.CreateObject("obj");
+        obj.Transform.LocalPosition = new(5, 5, 0);
+        var rec = obj.AddComponent<LifecycleRecorder>();
+        host.RunFrames(1);
+
+        obj.Transform.SetParent(hidden.Transform);
+        Assert.False(rec.IsActiveAndEnabled);
+        Assert.Equal(new System.Numerics.Vector3(3, 2, 0), obj.Transform.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(5, 5, 0), obj.Transform.Position);
+    }
+
+    private sealed class DestroyOnFrame : Rosette.Engine.Core.Component
+    {
+        public Rosette.Engine.Core.SceneObject? Target { get; set; }
+        protected internal override void OnFrame() => World.Destroy(Target);
+    }
+}
