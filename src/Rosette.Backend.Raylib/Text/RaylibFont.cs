@@ -32,12 +32,13 @@ public sealed class RaylibFont : IDisposable
 
     /// <summary>
     /// Loads the UI font from the content's fonts/ folder, else from the fonts/ folder beside the
-    /// program, with every code point of <paramref name="texts"/>. Falls back to the native built-in
-    /// font (ASCII only) with an error line when no font file can be read.
+    /// program, with every code point of the content's localisation table and of
+    /// <paramref name="extraTexts"/>. Falls back to the native built-in font (ASCII only) with an
+    /// error line when no font file can be read.
     /// </summary>
-    public static RaylibFont Load(string contentRoot, IEnumerable<string> texts, ILogger logger)
+    public static RaylibFont Load(string contentRoot, ILogger logger, IEnumerable<string>? extraTexts = null)
     {
-        var codepoints = FontCodepoints.For(texts);
+        var codepoints = FontCodepoints.For(LocalisedTexts.Read(contentRoot, logger).Concat(extraTexts ?? []));
         foreach (var path in Candidates(contentRoot))
         {
             var loaded = RL.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
@@ -55,14 +56,7 @@ public sealed class RaylibFont : IDisposable
     /// <summary>Width in pixels of <paramref name="text"/> (one line) drawn at <paramref name="size"/> pixels.</summary>
     public float MeasureWidth(string text, float size)
     {
-        var width = 0f;
-        var scale = size / font.BaseSize;
-        foreach (var rune in FontCodepoints.Compose(text).EnumerateRunes())
-        {
-            width += Glyph(rune.Value).Advance * scale;
-        }
-
-        return width;
+        return MeasureComposed(FontCodepoints.Compose(text), size);
     }
 
     /// <summary>Advance in pixels of one code point at <paramref name="size"/> pixels.</summary>
@@ -71,21 +65,32 @@ public sealed class RaylibFont : IDisposable
     /// <summary>Distance between two baselines at <paramref name="size"/> pixels.</summary>
     public float LineHeight(float size) => size * 1.25f;
 
-    /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/> (window pixels, y down).</summary>
-    public void DrawLine(string text, Vector2 topLeft, float size, Color tint)
+    /// <summary>Draws one line of composed text with its top-left corner at <paramref name="topLeft"/> (window pixels, y down).</summary>
+    public void DrawLine(ReadOnlySpan<char> composed, Vector2 topLeft, float size, Color tint)
     {
         var scale = size / font.BaseSize;
         var at = topLeft;
-        foreach (var rune in FontCodepoints.Compose(text).EnumerateRunes())
+        foreach (var rune in composed.EnumerateRunes())
         {
-            var glyph = Glyph(rune.Value);
             if (rune.Value != ' ')
             {
                 RL.DrawTextCodepoint(font, rune.Value, at, size, tint);
             }
 
-            at.X += glyph.Advance * scale;
+            at.X += Glyph(rune.Value).Advance * scale;
         }
+    }
+
+    /// <summary>Width of one line of composed text.</summary>
+    public float MeasureComposed(ReadOnlySpan<char> composed, float size)
+    {
+        var width = 0f;
+        foreach (var rune in composed.EnumerateRunes())
+        {
+            width += Glyph(rune.Value).Advance;
+        }
+
+        return width * size / font.BaseSize;
     }
 
     public void Dispose()

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Rosette.Backend.Raylib.Windowing;
+using Rosette.Engine.Core;
+
+namespace Rosette.Backend.Raylib.Input;
+
+/// <summary>
+/// Turns the window's mouse and keys into the engine's input, once per frame before the frame runs.
+/// The left mouse button is touch 0 (one touch only; a touchscreen reaches the window as this
+/// pointer on the desktop platform). Esc asks the game to go back, F11 toggles fullscreen, F12 asks
+/// for a screenshot. Losing and regaining the window's focus is passed on to the game.
+/// </summary>
+public sealed class RaylibInput(RaylibWindow window, World world)
+{
+    private bool pressed;
+    private Vector2 lastPosition;
+    private bool focused = true;
+
+    /// <summary>Raised when the player presses F12.</summary>
+    public event Action? ScreenshotRequested;
+
+    /// <summary>While true (a script drives the game) the mouse is ignored, so a stray pointer cannot interfere.</summary>
+    public bool IgnorePointer { get; set; }
+
+    /// <summary>Reads this frame's events: the window size, focus, keys and the pointer.</summary>
+    public void Poll()
+    {
+        world.Screen.Resize(window.Width, window.Height);
+        if (window.IsFocused != focused)
+        {
+            focused = window.IsFocused;
+            world.SetFocus(focused);
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.Escape))
+        {
+            world.RequestBack();
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            window.ToggleFullscreen();
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.F12))
+        {
+            ScreenshotRequested?.Invoke();
+        }
+
+        if (!IgnorePointer)
+        {
+            PollPointer();
+        }
+    }
+
+    private void PollPointer()
+    {
+        var injector = world.Input.Injector;
+        var down = RL.IsMouseButtonDown(MouseButton.Left);
+        var mouse = RL.GetMousePosition();
+        // The engine's screen space has its origin at the bottom-left corner.
+        var position = new Vector2(mouse.X, window.Height - mouse.Y);
+        if (down && !pressed)
+        {
+            injector.Press(0, position);
+        }
+        else if (down && position != lastPosition)
+        {
+            injector.Move(0, position);
+        }
+        else if (!down && pressed)
+        {
+            injector.Release(0);
+        }
+
+        pressed = down;
+        lastPosition = position;
+    }
+}

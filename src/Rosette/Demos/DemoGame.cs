@@ -1,0 +1,46 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+using Rosette.Engine.Hosting;
+using Rosette.Engine.Rendering;
+
+namespace Rosette.Demos;
+
+/// <summary>
+/// The demo gallery: "sprites" is a representative frame (100 turning sprites, captions in every
+/// shipped language, a scrolling line and a masked picture). The scene is named after the demo.
+/// </summary>
+internal sealed class DemoGame(string demo) : IGame
+{
+    public const int SpriteCount = 100;
+
+    public void Start(World world)
+    {
+        world.Scenes.Define("sprites", _ => BuildSprites(world));
+        world.Scenes.Load(demo);
+    }
+
+    private static void BuildSprites(World world)
+    {
+        var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex("#FFF4E8");
+        var texture = DemoArt.Rosette(128);
+        var sprite = new Sprite("rosette", texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
+        var field = world.CreateObject("Sprites");
+        for (var i = 0; i < SpriteCount; i++)
+        {
+            var column = i % 10;
+            var row = i / 10;
+            var obj = world.CreateObject($"Sprite {i}", field);
+            obj.Transform.LocalPosition = new Vector3(-3.15f + (column * 0.7f), 2.6f - (row * 0.7f), 0f);
+            var renderer = obj.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = i;
+            renderer.Color = Color.Lerp(Color.White, Color.FromHex("#B4E0FF"), column / 10f);
+            var spinner = obj.AddComponent<Spinner>();
+            spinner.DegreesPerSecond = 30f + (i % 7 * 20f);
+            spinner.Phase = i * 0.3f;
+        }
+
+        world.CreateObject("Overlay").AddComponent<DemoOverlay>();
+    }
+}
