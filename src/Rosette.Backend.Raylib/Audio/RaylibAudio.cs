@@ -70,7 +70,11 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// </summary>
     public static IAudio Open(string contentRoot, ILogger logger)
     {
+        AlsaErrorSilencer.Apply();
+        // The native warning would repeat the line below.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (RL.IsAudioDeviceReady())
         {
             logger.LogInformation("Audio device opened");
