@@ -33,6 +33,28 @@ internal sealed class PngPicture
         return seen.Count;
     }
 
+    public (byte R, byte G, byte B) Rgb(int x, int y)
+    {
+        var i = ((y * Width) + x) * Channels;
+        return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
+    }
+
+    /// <summary>Pixels of the rectangle whose brightness is under half.</summary>
+    public int CountDarkPixels(int left, int top, int width, int height)
+    {
+        var count = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var (r, g, b) = Rgb(x, y);
+                count += r + g + b < 384 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     public static PngPicture Read(string path)
     {
         var data = File.ReadAllBytes(path);

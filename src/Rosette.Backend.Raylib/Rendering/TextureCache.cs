@@ -44,6 +44,7 @@ internal sealed unsafe class TextureCache(IAssetSource assets, ILogger logger) :
         {
             var rt = RL.LoadRenderTexture(target.Width, target.Height);
             RL.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
             entry = new Entry { Gpu = rt.Texture, Target = rt, Valid = RL.IsRenderTextureValid(rt) };
             entries[target] = entry;
         }
@@ -96,6 +97,8 @@ internal sealed unsafe class TextureCache(IAssetSource assets, ILogger logger) :
         }
 
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        // Regions and masks end at their edges: nothing wraps round from the other side.
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         return new Entry { Gpu = gpu, Version = texture.Version, Valid = true };
     }
 

@@ -7,7 +7,8 @@ namespace Rosette.Demos;
 
 /// <summary>
 /// The demo gallery: "sprites" is a representative frame (100 turning sprites, captions in every
-/// shipped language, a scrolling line and a masked picture). The scene is named after the demo.
+/// shipped language, a scrolling line and a masked picture); "render" is a still frame of every draw
+/// command in flat colours. The scene is named after the demo.
 /// </summary>
 internal sealed class DemoGame(string demo) : IGame
 {
@@ -16,7 +17,14 @@ internal sealed class DemoGame(string demo) : IGame
     public void Start(World world)
     {
         world.Scenes.Define("sprites", _ => BuildSprites(world));
+        world.Scenes.Define("render", _ => BuildRender(world));
         world.Scenes.Load(demo);
+    }
+
+    private static void BuildRender(World world)
+    {
+        world.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = Color.FromHex("#FFF4E8");
+        world.CreateObject("Sampler").AddComponent<RenderSampler>();
     }
 
     private static void BuildSprites(World world)

@@ -73,13 +73,9 @@ internal sealed partial class GameSession : IDisposable
         while (!quitRequested)
         {
             script?.Frame(delta);
-            if (script is { Finished: true })
+            if (script is { Failure: { } failure })
             {
-                if (script.Failure is { } failure)
-                {
-                    context.Outcome.Fail(ExitCodes.ScriptFailed, failure);
-                }
-
+                context.Outcome.Fail(ExitCodes.ScriptFailed, failure);
                 break;
             }
 
@@ -97,7 +93,8 @@ internal sealed partial class GameSession : IDisposable
             context.Frames.Add(now - last);
             delta = window is null ? HeadlessFrame : Math.Min(now - last, 0.25);
             last = now;
-            if (context.Options.Frames is { } frames && context.Frames.Count >= frames)
+            // A script's last frame is still drawn, so a screenshot it asked for is taken.
+            if (script is { Finished: true } || (context.Options.Frames is { } frames && context.Frames.Count >= frames))
             {
                 break;
             }

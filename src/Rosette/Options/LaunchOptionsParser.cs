@@ -23,11 +23,12 @@ internal static class LaunchOptionsParser
           --frames N          stop after N frames
           --script FILE       run automation commands from FILE
           --report FILE       write a JSON report when the run ends
-          --demo NAME         run a demo: bare, sprites
+          --demo NAME         run a demo: bare (empty loop), sprites (representative frame),
+                              render (one of every draw command)
           --help              show this text
         """;
 
-    public static readonly string[] Demos = ["bare", "sprites"];
+    public static readonly string[] Demos = ["bare", "sprites", "render"];
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
