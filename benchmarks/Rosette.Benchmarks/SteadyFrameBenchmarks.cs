@@ -5,10 +5,11 @@ using System.Numerics;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Rendering;
 using Rosette.Engine.Routines;
+using Rosette.Engine.Tweening;
 
 namespace Rosette.Benchmarks;
 
-/// <summary>One steady frame of a busy scene: 1,000 active objects (500 drawn sprites), 100 routines.</summary>
+/// <summary>One steady frame of a busy scene: 1,000 active objects (500 drawn sprites), 200 running tweens, 100 routines.</summary>
 [MemoryDiagnoser]
 public class SteadyFrameBenchmarks
 {
@@ -29,6 +30,7 @@ public class SteadyFrameBenchmarks
             obj.AddComponent<Spinner>();
             if (i % 2 == 0) obj.AddComponent<SpriteRenderer>().Sprite = sprite;
             if (i < 100) obj.AddComponent<Waiter>();
+            if (i < 200) world.Tweens.TweenFloat(obj, 0f, 1f, 2f, v => obj.Transform.LocalScale = new Vector3(1f + v, 1f + v, 1f)).SetLoops(-1);
         }
         host.RunFrames(120);
     }

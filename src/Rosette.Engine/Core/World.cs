@@ -8,6 +8,7 @@ using Rosette.Engine.Routines;
 using Rosette.Engine.Scenes;
 using Rosette.Engine.Templates;
 using Rosette.Engine.Timing;
+using Rosette.Engine.Tweening;
 
 namespace Rosette.Engine.Core;
 
@@ -34,12 +35,16 @@ public sealed class World
         Scenes = new SceneManager(this);
         Resources = new Resources(this);
         Sprites = new SpriteLibrary(Assets, CreateLogger(typeof(SpriteLibrary)));
+        Tweens = new TweenRunner(CreateLogger(typeof(TweenRunner)));
     }
 
     public GameTime Time { get; } = new();
     public TouchInput Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public SceneManager Scenes { get; }
+
+    /// <summary>Tweens of this world, advanced each frame in scaled (or, per tween, unscaled) time.</summary>
+    public TweenRunner Tweens { get; }
     public Resources Resources { get; }
     public ComponentTypes ComponentTypes { get; } = new();
     public Physics2D Physics { get; } = new();
@@ -140,6 +145,7 @@ public sealed class World
         Lifecycle.RunStarts();
         Lifecycle.RunFrames();
         Lifecycle.RunLateFrames();
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
         foreach (var step in frameSystems) step(this);
         Invocations.RunDue();
         Routines.ResumeReady();
