@@ -10,7 +10,7 @@ internal static class RosetteProcess
 
     public static string RepositoryRoot { get; } = FindRoot();
 
-    public static RunResult Run(IEnumerable<string> args, TimeSpan? timeout = null)
+    public static RunResult Run(IEnumerable<string> args, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -18,6 +18,11 @@ internal static class RosetteProcess
             RedirectStandardError = true,
             WorkingDirectory = RepositoryRoot,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(Executable.Value);
         foreach (var arg in args)
         {

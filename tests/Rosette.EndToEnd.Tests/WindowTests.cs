@@ -20,4 +20,15 @@ public sealed class WindowTests
         Assert.True(root.GetProperty("p99FrameMs").GetDouble() >= root.GetProperty("averageFrameMs").GetDouble() * 0.5);
         Assert.True(root.GetProperty("peakWorkingSetMb").GetDouble() > 1);
     }
+
+    [Fact]
+    public void Without_a_display_the_run_says_so_and_fails_cleanly()
+    {
+        using var temp = new TempFolder();
+
+        var result = RosetteProcess.Run(["--frames", "5", "--data-dir", temp.Path], environment: new Dictionary<string, string> { ["DISPLAY"] = ":987" });
+
+        Assert.True(result.ExitCode == 3, result.ToString());
+        Assert.Contains("The display :987 cannot be opened", result.Stderr);
+    }
 }

@@ -32,6 +32,11 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window; throws when no display can be opened.</summary>
     public static RaylibWindow Open(WindowSettings settings, ILogger logger)
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         NativeLog.Quiet();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (settings.VSync)
