@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text;
+using System.Globalization;
 using Rosette.Backend.Raylib.Text;
 using Rosette.Engine.Rendering;
 
@@ -26,14 +26,18 @@ internal sealed class RaylibFontMetrics(RaylibFont font) : IFontMetrics
 
     public float LineHeight(string fontName, float size) => font.LineHeight(size);
 
-    /// <summary>Combining marks (U+0300 and up) may compose with the letter before them.</summary>
+    /// <summary>
+    /// Only a combining mark can join the letter before it; text without one is measured as it
+    /// stands, without making a composed copy (Vietnamese letters are mostly precomposed already).
+    /// </summary>
     private static bool NeedsComposition(ReadOnlySpan<char> text)
     {
         foreach (var c in text)
         {
-            if (c >= '\u0300')
+            if (c >= '\u0300' && CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark
+                    or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark)
             {
-                return !text.ToString().IsNormalized(NormalizationForm.FormC);
+                return true;
             }
         }
 
