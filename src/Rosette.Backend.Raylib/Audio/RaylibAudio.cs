@@ -12,6 +12,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
 {
     private readonly ClipLibrary clips;
     private readonly List<Sound> effectVoices = [];
+    private readonly List<Sound> clickVoices = [];
     private Music? music;
     private bool musicLoops;
     private float musicVolume = 1f;
@@ -55,7 +56,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
                 RL.SetSoundVolume(l, SoundVolume);
             }
 
-            foreach (var voice in effectVoices)
+            foreach (var voice in effectVoices.Concat(clickVoices))
             {
                 RL.SetSoundVolume(voice, SoundVolume);
             }
@@ -116,22 +117,13 @@ public sealed class RaylibAudio : IAudio, IDisposable
     }
 
     /// <inheritdoc />
-    public void PlayEffect(string clip) => PlayVoice(clip);
+    public void PlayEffect(string clip) => PlayVoice(effectVoices, clip);
 
     /// <inheritdoc />
-    public void StopEffects()
-    {
-        foreach (var voice in effectVoices)
-        {
-            RL.StopSound(voice);
-            RL.UnloadSoundAlias(voice);
-        }
-
-        effectVoices.Clear();
-    }
+    public void StopEffects() => StopVoices(effectVoices);
 
     /// <inheritdoc />
-    public void PlayClick(string clip) => PlayVoice(clip);
+    public void PlayClick(string clip) => PlayVoice(clickVoices, clip);
 
     /// <inheritdoc />
     public void PlayLoop(string clip)
@@ -183,26 +175,44 @@ public sealed class RaylibAudio : IAudio, IDisposable
             RL.PlaySound(l);
         }
 
-        for (var i = effectVoices.Count - 1; i >= 0; i--)
-        {
-            if (!RL.IsSoundPlaying(effectVoices[i]))
-            {
-                RL.UnloadSoundAlias(effectVoices[i]);
-                effectVoices.RemoveAt(i);
-            }
-        }
+        FreeFinished(effectVoices);
+        FreeFinished(clickVoices);
     }
 
     public void Dispose()
     {
         StopMusic();
         StopLoop();
-        StopEffects();
+        StopVoices(effectVoices);
+        StopVoices(clickVoices);
         clips.Dispose();
         RL.CloseAudioDevice();
     }
 
-    private void PlayVoice(string clip)
+    private static void StopVoices(List<Sound> voices)
+    {
+        foreach (var voice in voices)
+        {
+            RL.StopSound(voice);
+            RL.UnloadSoundAlias(voice);
+        }
+
+        voices.Clear();
+    }
+
+    private static void FreeFinished(List<Sound> voices)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            if (!RL.IsSoundPlaying(voices[i]))
+            {
+                RL.UnloadSoundAlias(voices[i]);
+                voices.RemoveAt(i);
+            }
+        }
+    }
+
+    private void PlayVoice(List<Sound> voices, string clip)
     {
         if (clips.Sound(clip) is not { } sound)
         {
@@ -213,7 +223,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
         var voice = RL.LoadSoundAlias(sound);
         RL.SetSoundVolume(voice, SoundVolume);
         RL.PlaySound(voice);
-        effectVoices.Add(voice);
+        voices.Add(voice);
     }
 
     private void ApplyMusicVolume()
