@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.Extensions.Logging;
+using Rosette.Engine.Storage;
+
+namespace Rosette.Game.Core;
+
+// The save record in the durable key-value store: read once at start-up, written at each loss of focus.
+public sealed partial class DataManager
+{
+    /// <summary>Prefix of the keys under which an unreadable stored record is kept aside.</summary>
+    public const string UnreadableKeyPrefix = "savedata_unreadable_";
+
+    /// <summary>The text last produced for writing (kept from the last successful conversion).</summary>
+    public string? tempsaveData;
+
+    /// <summary>Size of <see cref="tempsaveData"/> in UTF-8 bytes and in KB, for diagnostics.</summary>
+    public int sizeInBytes;
+    public float sizeInKB;
+
+    private IKeyValueStore? store;
+
+    /// <summary>
+    /// The start-up read. A stored text that cannot be read is kept aside under its own key before
+    /// anything can overwrite it; the fresh record then stays in force and the launch is not counted.
+    /// </summary>
+    public void LoadAllData()
+    {
+        string stored = Store()?.GetString(DataParamManager.SAVEDATA) ?? "";
+        if (!LoadData(stored))
+        {
+            KeepUnreadableRecordAside(stored);
+            return;
+        }
+        if (saveData.session == 0)
+        {
+            saveData.oldDay = Now.Date;
+            DataParamManager.displayDailyReward = true;
+        }
+        saveData.session++;
+        activeShowInter = saveData.session > 1;
+    }
+
+    /// <summary>Converts the record to its JSON text into <see cref="tempsaveData"/> and measures it.</summary>
+    public void SetSaveTemp()
+    {
+        try
+        {
+            tempsaveData = SaveDataJson.Write(saveData);
+        }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
+        {
+            log.LogError("Error converting saveData to JSON: {Message}", ex.Message);
+        }
+        sizeInBytes = tempsaveData is null ? 0 : Encoding.UTF8.GetByteCount(tempsaveData);
+        sizeInKB = sizeInBytes / 1024f;
+    }
+
+    /// <summary>Writes the record under "savedata" and flushes the store to disk at once.</summary>
+    public void SaveDataFunc()
+    {
+        SetSaveTemp();
+        // With no successful conversion yet there is nothing of this run worth writing, and writing
+        // an empty text would replace the stored record by a first launch.
+        if (tempsaveData is null || Store() is not { } target)
+            return;
+        target.SetString(DataParamManager.SAVEDATA, tempsaveData);
+        target.Save();
+    }
+
+    private void KeepUnreadableRecordAside(string stored)
+    {
+        if (Store() is not { } target)
+            return;
+        string key = UnreadableKeyPrefix + clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (int n = 2; target.HasKey(key); n++)
+            key = UnreadableKeyPrefix + clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture) + "_" + n;
+        target.SetString(key, stored);
+        if (target.Save())
+            log.LogError("The unreadable save record was kept under the key \"{Key}\"; this launch starts from a fresh record", key);
+        else
+            log.LogError("The unreadable save record is held under \"{Key}\" and goes to disk with the next save", key);
+    }
+
+    private IKeyValueStore? Store()
+    {
+        if (store is null)
+        {
+            store = World.Services.Find<IKeyValueStore>();
+            if (store is null)
+                log.LogError("No key-value store is installed; the save record is neither read nor written");
+        }
+        return store;
+    }
+}

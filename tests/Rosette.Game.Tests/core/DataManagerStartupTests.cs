@@ -1,0 +1,155 @@
+using System.Globalization;
+using Rosette.Game.Core;
+using Xunit;
+
+namespace Rosette.Game.Tests.Core;
+
+[Collection(StaticsCollection.Name)]
+public class DataManagerStartupTests
+{
+    [Fact]
+    public void A_first_launch_that_loses_focus_stores_the_starting_record()
+    {
+        var game = new GameFixture().Launch();
+
+        game.Host.SetFocus(false);
+
+        Assert.Equal(1, game.Store.Saves);
+        string text = game.Store.OnDisk[DataParamManager.SAVEDATA];
+        Assert.Contains("\"oldDay\":\"12/20/2026 00:00:00\"", text);
+        Assert.EndsWith("\"soundVolume\":1.0,\"musicVolume\":1.0}", text);
+        Assert.True(SaveDataJson.TryRead(text, out var record, out _));
+        Assert.Equal(1, record.session);
+        Assert.True(record.pushedNotice);
+        Assert.Equal([4, 0, 4, 0, 4], record.unlockChapter);
+        Assert.Equal(1, record.displayHandBtnShowChapter);
+        Assert.Equal([0, 5, 8], record.levelSave.Select((l, i) => (l, i)).Where(x => x.l.unlock == 1 && x.l.playAnimUnlockLevel).Select(x => x.i));
+        Assert.Equal(25, record.pushEventTimePlaying.Count(sent => !sent));
+        Assert.Equal(1, record.roomSave[0].unlockRoom);
+        Assert.Equal([3, 4, 5], record.roomSave[0].unlockItems.Select((b, i) => (b, i)).Where(x => x.b).Select(x => x.i));
+        Assert.Equal(7, record.dailySave.takeReward.Count(taken => !taken));
+        Assert.True(DataParamManager.displayDailyReward);
+        Assert.False(game.Data.activeShowInter);
+        Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
+        game.Close();
+    }
+
+    [Fact]
+    public void The_next_launch_continues_the_stored_record()
+    {
+        var first = new GameFixture().Launch();
+        first.Data.AddCash(300);
+        first.Data.ChangeCurrentLevel(1);
+        first.Host.SetFocus(false);
+        first.Close();
+
+        var second = new GameFixture(store: first.Store).Launch();
+
+        Assert.Equal(2, second.Data.saveData.session);
+        Assert.Equal(300, second.Data.saveData.totalCash);
+        Assert.Equal(1, DataParamManager.currentLevel);
+        Assert.True(second.Data.activeShowInter);
+        Assert.False(DataParamManager.displayDailyReward);
+        second.Close();
+    }
+
+    [Fact]
+    public void An_unreadable_record_is_kept_aside_before_the_next_write_replaces_it()
+    {
+        var store = new FakeKeyValueStore();
+        store.Values[DataParamManager.SAVEDATA] = "{\"totalCash\":5000,\"gems\":3}";
+
+        var game = new GameFixture(store: store).Launch();
+
+        Assert.Equal(0, game.Data.saveData.session);
+        Assert.Equal(0, game.Data.saveData.totalCash);
+        Assert.Equal("{\"totalCash\":5000,\"gems\":3}", store.OnDisk["savedata_unreadable_20261220T093000Z"]);
+
+        game.Host.SetFocus(false);
+
+        Assert.True(SaveDataJson.TryRead(store.OnDisk[DataParamManager.SAVEDATA], out var fresh, out _));
+        Assert.Equal(0, fresh.session);
+        Assert.Equal("{\"totalCash\":5000,\"gems\":3}", store.OnDisk["savedata_unreadable_20261220T093000Z"]);
+        game.Close();
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_converted_never_replaces_the_stored_one_by_nothing()
+    {
+        var game = new GameFixture().Launch();
+        game.Data.saveData.soundVolume = double.NaN;
+        game.Host.SetFocus(false);
+        Assert.Equal(0, game.Store.Saves);
+
+        game.Data.saveData.soundVolume = 1.0;
+        game.Data.AddCash(40);
+        game.Host.SetFocus(true);
+        game.Host.SetFocus(false);
+        string good = game.Store.OnDisk[DataParamManager.SAVEDATA];
+
+        game.Data.AddCash(1);
+        game.Data.saveData.musicVolume = double.PositiveInfinity;
+        game.Host.SetFocus(true);
+        game.Host.SetFocus(false);
+
+        Assert.Equal(good, game.Store.OnDisk[DataParamManager.SAVEDATA]);
+        Assert.Equal(2, game.Store.Saves);
+        game.Close();
+    }
+
+    [Fact]
+    public void The_data_manager_survives_scene_loads_and_a_second_copy_destroys_itself()
+    {
+        var game = new GameFixture().Launch();
+        var first = game.Data;
+
+        game.World.Scenes.Load("Menu");
+        game.Host.RunFrames(4);
+        var copy = game.World.CreateObject("DataManager").AddComponent<DataManager>();
+        game.Host.RunFrames(2);
+
+        Assert.Equal("Menu", game.World.Scenes.Active.Name);
+        Assert.Same(first, DataManager.instance);
+        Assert.NotNull(Rosette.Game.Services.Analytics.EventManager.instance);
+        Assert.False(Rosette.Game.Services.Analytics.EventManager.instance!.IsDestroyed);
+        Assert.False(first.IsDestroyed);
+        Assert.True(copy.Owner.IsDestroyed);
+        Assert.Equal(1, first.saveData.session);
+        game.Close();
+    }
+
+    [Fact]
+    public void The_developer_switches_are_settings_of_the_scene()
+    {
+        var game = new GameFixture();
+        game.World.ComponentTypes.Register(typeof(DataManager).Assembly);
+        game.Assets.Add("templates/Managers.json",
+            """{ "name": "Managers", "components": [ { "type": "DataManager", "hack": true, "anAds": true } ] }""");
+
+        game.World.Instantiate(game.World.Resources.Load("Managers")!);
+        game.Host.RunFrames(1);
+
+        Assert.True(game.Data.GetHack());
+        Assert.True(game.Data.AnAds);
+        Assert.False(game.Data.AnUI);
+        game.Close();
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void Regaining_focus_clears_the_other_action_mark_only(bool fromAds, bool fromOther, bool adsAfter)
+    {
+        var game = new GameFixture().Launch();
+        game.Host.SetFocus(false);
+        DataParamManager.ResumeFromAds = fromAds;
+        DataParamManager.ResumeFromOtherAction = fromOther;
+
+        game.Host.SetFocus(true);
+
+        Assert.Equal(adsAfter, DataParamManager.ResumeFromAds);
+        Assert.False(DataParamManager.ResumeFromOtherAction);
+        game.Close();
+    }
+}
