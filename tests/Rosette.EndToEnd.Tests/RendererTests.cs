@@ -29,6 +29,8 @@ public sealed class RendererTests
             ("outside the clip", 350, 700, "FFF4E8"),
             ("line strip", 490, 1000, "000000"),
             ("background", 600, 400, "FFF4E8"),
+            ("read back and drawn again, top half", 600, 90, "0000FF"),
+            ("read back and drawn again, bottom half", 600, 190, "FFFF00"),
         })
         {
             var seen = picture.Rgb((int)(x * Scale), (int)(y * Scale));

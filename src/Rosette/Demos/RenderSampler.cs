@@ -9,7 +9,9 @@ namespace Rosette.Demos;
 /// the 720 x 1280 canvas, so a screenshot shows at a glance (and a test checks by pixel) that the
 /// renderer draws them all correctly: a red quad, the green half of a blue-green texture, a magenta
 /// picture whose mask hides its right half, a render target (blue over yellow) drawn as a quad, a
-/// cyan quad clipped to its top quarter, a black line strip and a line of text.
+/// cyan quad clipped to its top quarter, a black line strip, a line of text, and, from the second
+/// frame on, a copy of the render target's quad read back from the screen and drawn again at the
+/// top right (blue over yellow there too, or the read-back is upside down).
 /// </summary>
 internal sealed class RenderSampler : Component, IDrawable
 {
@@ -19,6 +21,8 @@ internal sealed class RenderSampler : Component, IDrawable
     private Texture? blueGreen;
     private Texture? mask;
     private RenderTarget? target;
+    private Texture? captured;
+    private float scaleSeen;
 
     public DrawSpace Space => DrawSpace.Screen;
 
@@ -32,9 +36,24 @@ internal sealed class RenderSampler : Component, IDrawable
         target = new RenderTarget("sample-target", 100, 100);
     }
 
+    protected override void OnFrame()
+    {
+        if (scaleSeen > 0 && captured is null && World.Services.Find<IScreenCapture>() is { } capture)
+        {
+            var shown = new RectF(40 * scaleSeen, 560 * scaleSeen, 200 * scaleSeen, 200 * scaleSeen);
+            capture.CaptureAfterFrame(shown, picture => captured = picture ?? Texture.CreateWritable("nothing", 1, 1));
+        }
+    }
+
     public void Collect(DrawList list, in RenderView view)
     {
         var scale = view.ScreenWidth / 720f;
+        scaleSeen = scale;
+        if (captured is { Width: > 1 })
+        {
+            Quad(list, captured, default, new RectF(500, 40, 200, 200), Color.White, scale);
+        }
+
         Quad(list, white!, default, new RectF(40, 40, 200, 200), Color.FromHex("#FF0000"), scale);
         Quad(list, blueGreen!, new RectF(1, 0, 1, 1), new RectF(280, 40, 200, 200), Color.White, scale);
 
