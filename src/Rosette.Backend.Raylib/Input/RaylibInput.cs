@@ -26,6 +26,7 @@ public sealed class RaylibInput(RaylibWindow window, World world)
     /// <summary>Reads this frame's events: the window size, focus, keys and the pointer.</summary>
     public void Poll()
     {
+        window.KeepMinimumSize();
         world.Screen.Resize(window.Width, window.Height);
         if (window.IsFocused != focused)
         {

@@ -10,9 +10,14 @@ namespace Rosette.Backend.Raylib.Windowing;
 public sealed class RaylibWindow : IDisposable
 {
     private readonly ILogger logger;
+    private readonly WindowSettings settings;
     private bool disposed;
 
-    private RaylibWindow(ILogger logger) => this.logger = logger;
+    private RaylibWindow(WindowSettings settings, ILogger logger)
+    {
+        this.settings = settings;
+        this.logger = logger;
+    }
 
     /// <summary>Current drawable width in pixels.</summary>
     public int Width => RL.GetScreenWidth();
@@ -54,7 +59,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
         WindowIcon.Apply();
-        var window = new RaylibWindow(logger);
+        var window = new RaylibWindow(settings, logger);
         if (settings.Fullscreen)
         {
             window.ToggleFullscreen();
@@ -62,6 +67,20 @@ public sealed class RaylibWindow : IDisposable
 
         logger.LogInformation("Window {Width}x{Height} opened", window.Width, window.Height);
         return window;
+    }
+
+    /// <summary>
+    /// Grows the window back to the minimum size when something made it smaller: the minimum is only
+    /// a hint to the window manager, and without one (a virtual display) nothing else holds it.
+    /// </summary>
+    public void KeepMinimumSize()
+    {
+        var width = Width;
+        var height = Height;
+        if (!IsFullscreen && (width < settings.MinWidth || height < settings.MinHeight))
+        {
+            RL.SetWindowSize(Math.Max(width, settings.MinWidth), Math.Max(height, settings.MinHeight));
+        }
     }
 
     /// <summary>Switches between the windowed size and borderless fullscreen.</summary>

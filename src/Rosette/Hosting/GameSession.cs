@@ -102,6 +102,7 @@ internal sealed partial class GameSession : IDisposable
 
         world.NotifyQuitting();
         context.Outcome.Scene = world.Scenes.Active.Name;
+        context.Outcome.Screen = (world.Screen.Width, world.Screen.Height);
         context.Outcome.Extra = GameFigures();
     }
 

@@ -11,6 +11,9 @@ internal sealed class RunOutcome
 
     public string? Scene { get; set; }
 
+    /// <summary>The size of the drawing surface when the run ended, in pixels.</summary>
+    public (int Width, int Height)? Screen { get; set; }
+
     public JsonObject? Extra { get; set; }
 
     public void Fail(int exitCode, string failure)

@@ -13,12 +13,14 @@ internal static class RunReport
     /// Builds the report. <paramref name="extra"/> holds what the running game adds (gameplay state,
     /// level, cash): each of its members is copied to the top level of the report.
     /// </summary>
-    public static JsonObject Build(string? scene, FrameStats frames, int exitCode, string? failure, JsonObject? extra)
+    public static JsonObject Build(string? scene, (int Width, int Height)? screen, FrameStats frames, int exitCode, string? failure, JsonObject? extra)
     {
         using var self = Process.GetCurrentProcess();
         var report = new JsonObject
         {
             ["scene"] = scene,
+            ["screenWidth"] = screen?.Width,
+            ["screenHeight"] = screen?.Height,
             ["frames"] = frames.Count,
             ["averageFrameMs"] = Math.Round(frames.AverageMs, 3),
             ["p99FrameMs"] = Math.Round(frames.Percentile99Ms, 3),
