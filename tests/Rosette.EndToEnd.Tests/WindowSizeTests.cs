@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Rosette.EndToEnd.Tests;
@@ -26,34 +25,6 @@ public sealed class WindowSizeTests
         Assert.Equal((seenWidth, seenHeight), (picture.Width, picture.Height));
     }
 
-    private static void Resize(int pid, int width, int height)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < until)
-        {
-            var window = Xdotool("search", "--all", "--sync", "--onlyvisible", "--pid", pid.ToString(), "--name", "^Rosette$").Split('\n')[0].Trim();
-            if (window.Length > 0 && Xdotool("windowsize", window, width.ToString(), height.ToString()) is not null)
-            {
-                return;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        throw new TimeoutException("The window did not appear");
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
+    private static void Resize(int pid, int width, int height) =>
+        Xdotool.Run("windowsize", Xdotool.WindowOf(pid), width.ToString(), height.ToString());
 }

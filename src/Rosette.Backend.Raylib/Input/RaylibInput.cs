@@ -20,15 +20,18 @@ public sealed class RaylibInput(RaylibWindow window, World world)
     /// <summary>Raised when the player presses F12.</summary>
     public event Action? ScreenshotRequested;
 
-    /// <summary>While true (a script drives the game) the mouse is ignored, so a stray pointer cannot interfere.</summary>
-    public bool IgnorePointer { get; set; }
+    /// <summary>
+    /// While true (a script drives the game) the mouse and the window's focus are ignored, so a stray
+    /// pointer or another window taking the focus cannot interfere; the script sets the focus itself.
+    /// </summary>
+    public bool ScriptDriven { get; set; }
 
     /// <summary>Reads this frame's events: the window size, focus, keys and the pointer.</summary>
     public void Poll()
     {
         window.KeepMinimumSize();
         world.Screen.Resize(window.Width, window.Height);
-        if (window.IsFocused != focused)
+        if (!ScriptDriven && window.IsFocused != focused)
         {
             focused = window.IsFocused;
             world.SetFocus(focused);
@@ -49,7 +52,7 @@ public sealed class RaylibInput(RaylibWindow window, World world)
             ScreenshotRequested?.Invoke();
         }
 
-        if (!IgnorePointer)
+        if (!ScriptDriven)
         {
             PollPointer();
         }

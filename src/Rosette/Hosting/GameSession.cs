@@ -47,7 +47,7 @@ internal sealed partial class GameSession : IDisposable
             script = new ScriptRunner(commands, this);
             if (input is not null)
             {
-                input.IgnorePointer = true;
+                input.ScriptDriven = true;
             }
         }
 
