@@ -37,10 +37,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window; throws when no display can be opened.</summary>
     public static RaylibWindow Open(WindowSettings settings, ILogger logger)
     {
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            throw new InvalidOperationException(problem);
-        }
+        using var probe = DisplayProbe.Open();
 
         NativeLog.Quiet();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
