@@ -5,7 +5,7 @@ namespace Rosette.EndToEnd.Tests;
 public sealed class ScriptTests
 {
     [Fact]
-    public void Screenshot_of_the_demo_scene_is_a_picture_of_the_window()
+    public void Screenshot_of_the_demo_scene_is_a_picture_of_the_window_and_its_button_opens_the_next_scene()
     {
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
@@ -16,6 +16,8 @@ public sealed class ScriptTests
             tap 360 640
             screenshot {shot}
             wait 0.1
+            tap-button BtnRender
+            wait-scene render 3
             quit
             """);
 
@@ -26,7 +28,7 @@ public sealed class ScriptTests
         Assert.Equal((600, 1000), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 50, $"only {picture.DistinctColours()} colours: the frame looks blank");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal("sprites", json.RootElement.GetProperty("scene").GetString());
+        Assert.Equal("render", json.RootElement.GetProperty("scene").GetString());
         Assert.True(json.RootElement.GetProperty("frames").GetInt32() > 10);
     }
 
@@ -45,6 +47,19 @@ public sealed class ScriptTests
 
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains(message, result.Stderr);
+    }
+
+    [Fact]
+    public void An_object_that_is_no_button_cannot_be_tapped()
+    {
+        using var temp = new TempFolder();
+        // Every demo button has a child named "Label": an active object, but not a button.
+        var script = temp.Write("script.txt", "wait-scene sprites\ntap-button Label\n");
+
+        var result = RosetteProcess.Run(["--headless", "--script", script, "--data-dir", temp.Path]);
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("no active button named 'Label'", result.Stderr);
     }
 
     [Fact]

@@ -81,6 +81,21 @@ public sealed class ScriptRunnerTests
         Assert.Equal("script line 3: no active button named 'BtnPlay'", runner.Failure);
     }
 
+    [Fact]
+    public void Tap_button_taps_the_button_where_it_is()
+    {
+        var target = new RecordingTarget();
+        target.Buttons["BtnPlay"] = new Vector2(360, 1000);
+        var runner = new ScriptRunner(ScriptParser.Parse("tap-button BtnPlay"), target);
+
+        runner.Frame(Frame);
+        runner.Frame(Frame);
+
+        Assert.Equal(["press 360,1000", "release"], target.Log);
+        Assert.True(runner.Finished);
+        Assert.Null(runner.Failure);
+    }
+
     [Theory]
     [InlineData("wait", "wants 1 value(s), got 0")]
     [InlineData("wait -1", "'-1' is not a duration in seconds")]
@@ -109,7 +124,13 @@ public sealed class ScriptRunnerTests
 
         public void Release() => Log.Add("release");
 
-        public bool TapButton(string name) => false;
+        public Dictionary<string, Vector2> Buttons { get; } = [];
+
+        public Vector2? LocateButton(string name, out string problem)
+        {
+            problem = $"no active button named '{name}'";
+            return Buttons.TryGetValue(name, out var point) ? point : null;
+        }
 
         public bool Screenshot(string path) => false;
 

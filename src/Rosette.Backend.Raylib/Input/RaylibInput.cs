@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Rosette.Backend.Raylib.Windowing;
 using Rosette.Engine.Core;
+using Rosette.Engine.Ui;
 
 namespace Rosette.Backend.Raylib.Input;
 
@@ -9,9 +11,10 @@ namespace Rosette.Backend.Raylib.Input;
 /// Turns the window's mouse and keys into the engine's input, once per frame before the frame runs.
 /// The left mouse button is touch 0 (one touch only; a touchscreen reaches the window as this
 /// pointer on the desktop platform). Esc asks the game to go back, F11 toggles fullscreen, F12 asks
-/// for a screenshot. Losing and regaining the window's focus is passed on to the game.
+/// for a screenshot. Losing and regaining the window's focus is passed on to the game. Typed
+/// characters (and Backspace, Delete, Enter) go to <paramref name="typed"/> for the focused input field.
 /// </summary>
-public sealed class RaylibInput(RaylibWindow window, World world)
+public sealed class RaylibInput(RaylibWindow window, World world, QueuedTextInput typed)
 {
     private bool pressed;
     private Vector2 lastPosition;
@@ -52,11 +55,40 @@ public sealed class RaylibInput(RaylibWindow window, World world)
             ScreenshotRequested?.Invoke();
         }
 
+        PollTyping();
         if (!ScriptDriven)
         {
             PollPointer();
         }
     }
+
+    private void PollTyping()
+    {
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (Rune.IsValid(c))
+            {
+                typed.Type(char.ConvertFromUtf32(c));
+            }
+        }
+
+        if (Repeated(KeyboardKey.Backspace))
+        {
+            typed.Type("\b");
+        }
+
+        if (Repeated(KeyboardKey.Delete))
+        {
+            typed.Type("\u007f");
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            typed.Type("\n");
+        }
+    }
+
+    private static bool Repeated(KeyboardKey key) => RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key);
 
     private void PollPointer()
     {

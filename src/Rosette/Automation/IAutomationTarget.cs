@@ -14,8 +14,11 @@ internal interface IAutomationTarget
 
     void Release();
 
-    /// <summary>Presses the active button whose scene object is named <paramref name="name"/>; false when there is none.</summary>
-    bool TapButton(string name);
+    /// <summary>
+    /// The canvas point of the active button whose scene object is named <paramref name="name"/>, or
+    /// null with the reason when it cannot be tapped.
+    /// </summary>
+    Vector2? LocateButton(string name, out string problem);
 
     /// <summary>Saves the next drawn frame to <paramref name="path"/>; false when frames cannot be read back.</summary>
     bool Screenshot(string path);

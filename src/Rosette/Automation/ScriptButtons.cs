@@ -1,23 +1,60 @@
+using System.Numerics;
 using Rosette.Engine.Core;
+using Rosette.Engine.Ui;
 
 namespace Rosette.Automation;
 
-/// <summary>Finds the active scene object a script names, for tap-button.</summary>
+/// <summary>
+/// Finds the button a script names: an interactable <see cref="Button"/> on an active object of that
+/// name, in the active scene or among the objects that survive scene loads. The script then taps its
+/// centre like a player, so whatever covers the button would take the tap; that is reported instead.
+/// </summary>
 internal static class ScriptButtons
 {
-    /// <summary>Presses the active button named <paramref name="name"/>; false when there is none.</summary>
-    public static bool Tap(World world, string name) => Find(world, name) is not null && false;
-
-    /// <summary>The first active object named <paramref name="name"/> in the active scene, then among the objects that survive scene loads.</summary>
-    public static SceneObject? Find(World world, string name)
+    /// <summary>The screen point (pixels, origin bottom-left) to tap, or null with the reason.</summary>
+    public static Vector2? Locate(World world, string name, out string problem)
     {
+        var button = Find(world, name);
+        if (button is null)
+        {
+            problem = $"no active button named '{name}'";
+            return null;
+        }
+
+        var rect = button.Owner.GetComponent<RectTransform>();
+        if (rect is null)
+        {
+            problem = $"button '{name}' has no rectangle on screen";
+            return null;
+        }
+
+        var centre = rect.ScreenRect.Center;
+        var hit = UiInput.Of(world).Raycast(centre);
+        if (hit is null || !IsWithin(hit, button.Owner))
+        {
+            problem = $"button '{name}' is covered by '{hit?.Name ?? "nothing that takes touches"}'";
+            return null;
+        }
+
+        problem = "";
+        return centre;
+    }
+
+    private static Button? Find(World world, string name)
+    {
+        var found = new List<Button>();
         foreach (var scene in new[] { world.Scenes.Active, world.Scenes.Persistent })
         {
             for (var i = 0; i < scene.RootCount; i++)
             {
-                if (Search(scene.GetRoot(i), name) is { } found)
+                found.Clear();
+                scene.GetRoot(i).GetComponentsInChildren(found);
+                foreach (var button in found)
                 {
-                    return found;
+                    if (button.Owner.Name == name && button.IsInteractable)
+                    {
+                        return button;
+                    }
                 }
             }
         }
@@ -25,26 +62,16 @@ internal static class ScriptButtons
         return null;
     }
 
-    private static SceneObject? Search(SceneObject obj, string name)
+    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
     {
-        if (!obj.ActiveInHierarchy)
+        for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            return null;
-        }
-
-        if (obj.Name == name)
-        {
-            return obj;
-        }
-
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
-        {
-            if (Search(obj.Transform.GetChild(i).Owner, name) is { } found)
+            if (t.Owner == ancestor)
             {
-                return found;
+                return true;
             }
         }
 
-        return null;
+        return false;
     }
 }

@@ -81,7 +81,7 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutom
             case ScriptCommand.Drag drag:
                 return StepDrag(drag, elapsed);
             case ScriptCommand.TapButton button:
-                return target.TapButton(button.Name) || Fail(command, $"no active button named '{button.Name}'");
+                return StepTapButton(button);
             case ScriptCommand.WaitScene scene:
                 if (target.ActiveScene == scene.Name)
                 {
@@ -103,6 +103,26 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutom
             default:
                 return Fail(command, "unsupported command");
         }
+    }
+
+    /// <summary>Finds the button when the command starts, then taps it there like a finger.</summary>
+    private bool StepTapButton(ScriptCommand.TapButton button)
+    {
+        if (!tapHeld)
+        {
+            if (target.LocateButton(button.Name, out var problem) is not { } point)
+            {
+                return Fail(button, problem);
+            }
+
+            target.Press(point);
+            tapHeld = true;
+            return false;
+        }
+
+        target.Release();
+        tapHeld = false;
+        return true;
     }
 
     private bool StepDrag(ScriptCommand.Drag drag, double elapsed)

@@ -7,7 +7,7 @@ namespace Rosette.Demos;
 
 /// <summary>
 /// The demo gallery: "sprites" is a representative frame (100 turning sprites, captions in every
-/// shipped language, a scrolling line and a masked picture); "render" is a still frame of every draw
+/// shipped language, a scrolling line, a masked picture and a canvas of 30 widgets); "render" is a still frame of every draw
 /// command in flat colours. The scene is named after the demo.
 /// </summary>
 internal sealed class DemoGame(string demo) : IGame
@@ -39,7 +39,7 @@ internal sealed class DemoGame(string demo) : IGame
             var column = i % 10;
             var row = i / 10;
             var obj = world.CreateObject($"Sprite {i}", field);
-            obj.Transform.LocalPosition = new Vector3(-3.15f + (column * 0.7f), 2.6f - (row * 0.7f), 0f);
+            obj.Transform.LocalPosition = new Vector3(-3.15f + (column * 0.7f), 1.15f - (row * 0.62f), 0f);
             var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.SortingOrder = i;
@@ -50,5 +50,6 @@ internal sealed class DemoGame(string demo) : IGame
         }
 
         world.CreateObject("Overlay").AddComponent<DemoOverlay>();
+        DemoCanvas.Build(world);
     }
 }

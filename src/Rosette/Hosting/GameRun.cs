@@ -11,6 +11,7 @@ using Rosette.Engine.Audio;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Rendering;
+using Rosette.Engine.Ui;
 
 namespace Rosette.Hosting;
 
@@ -44,7 +45,9 @@ internal static class GameRun
         {
             var windowWorld = new World(renderer, assets, context.Logs);
             Register(windowWorld, settings, audio, renderer);
-            var input = new RaylibInput(window, windowWorld);
+            var typed = new QueuedTextInput();
+            windowWorld.Services.Set<ITextInputSource>(typed);
+            var input = new RaylibInput(window, windowWorld, typed);
             using var session = new GameSession(context, windowWorld, window, renderer, input);
             game.Start(windowWorld);
             session.Run();

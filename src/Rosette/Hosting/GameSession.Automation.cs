@@ -14,7 +14,8 @@ internal sealed partial class GameSession : IAutomationTarget
 
     public void Release() => world.Input.Injector.Release(0);
 
-    public bool TapButton(string name) => ScriptButtons.Tap(world, name);
+    public Vector2? LocateButton(string name, out string problem) =>
+        ScriptButtons.Locate(world, name, out problem) is { } screen ? ToCanvas(screen) : null;
 
     public bool Screenshot(string path)
     {
@@ -35,6 +36,10 @@ internal sealed partial class GameSession : IAutomationTarget
         world.SetFocus(false);
         quitRequested = true;
     }
+
+    /// <summary>The engine's screen pixels (bottom-left origin) to a canvas point (720 x 1280, top-left origin).</summary>
+    private Vector2 ToCanvas(Vector2 screen) =>
+        new(screen.X / world.Screen.Width * Canvas.X, (world.Screen.Height - screen.Y) / world.Screen.Height * Canvas.Y);
 
     /// <summary>Canvas point (720 x 1280, top-left origin) to the engine's screen pixels (bottom-left origin).</summary>
     private Vector2 ToScreen(Vector2 canvas) =>
