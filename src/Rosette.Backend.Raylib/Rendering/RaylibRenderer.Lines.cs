@@ -16,11 +16,21 @@ public sealed partial class RaylibRenderer
         var width = command.LineWidth > 0 ? command.LineWidth : 1f;
         uint textureId;
         var tile = width;
+        var vTop = 0f;
+        var vBottom = 1f;
+        var fixedU = float.NaN;
         if (command.Texture is { } texture && textures.Get(texture) is { } gpu)
         {
             textureId = gpu.Texture.Id;
             RL.SetTextureWrap(gpu.Texture, TextureWrap.Repeat);
             tile = width * gpu.Texture.Width / Math.Max(1, gpu.Texture.Height);
+        }
+        else if (font.WhiteTexel is { } white)
+        {
+            // A plain line samples the white block of the font atlas, batching with text.
+            textureId = font.Texture.Id;
+            fixedU = white.X / font.Texture.Width;
+            vTop = vBottom = white.Y / font.Texture.Height;
         }
         else
         {
@@ -45,17 +55,17 @@ public sealed partial class RaylibRenderer
             }
 
             var normal = new Vector2(-segment.Y, segment.X) / length * (width / 2f);
-            var ua = (along / tile) + command.TextureOffset;
+            var ua = float.IsNaN(fixedU) ? (along / tile) + command.TextureOffset : fixedU;
             along += length;
-            var ub = (along / tile) + command.TextureOffset;
+            var ub = float.IsNaN(fixedU) ? (along / tile) + command.TextureOffset : fixedU;
             // Same winding as sprite quads (the left side first), or the face is culled.
-            Rlgl.TexCoord2f(ua, 0);
+            Rlgl.TexCoord2f(ua, vTop);
             Rlgl.Vertex2f(a.X - normal.X, a.Y - normal.Y);
-            Rlgl.TexCoord2f(ua, 1);
+            Rlgl.TexCoord2f(ua, vBottom);
             Rlgl.Vertex2f(a.X + normal.X, a.Y + normal.Y);
-            Rlgl.TexCoord2f(ub, 1);
+            Rlgl.TexCoord2f(ub, vBottom);
             Rlgl.Vertex2f(b.X + normal.X, b.Y + normal.Y);
-            Rlgl.TexCoord2f(ub, 0);
+            Rlgl.TexCoord2f(ub, vTop);
             Rlgl.Vertex2f(b.X - normal.X, b.Y - normal.Y);
         }
 

@@ -80,6 +80,9 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     {
         switch (command.Kind)
         {
+            case DrawKind.Quad when command.Texture is { } plain && IsPlainWhite(plain) && font.WhiteTexel is { } white:
+                DrawSolidQuad(white, command.P0, command.P1, command.P2, command.P3, command.Color);
+                break;
             case DrawKind.Quad when command.Texture is { } texture && textures.Get(texture) is { } gpu:
                 DrawQuad(gpu.Texture, gpu.FlipV, command.Source, command.P0, command.P1, command.P2, command.P3, command.Color);
                 break;
@@ -154,6 +157,29 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>A plain-colour quad from the white block of the font atlas, so it batches with text.</summary>
+    private void DrawSolidQuad(Rectangle white, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor color)
+    {
+        var c = ToNative(color);
+        var u = white.X / font.Texture.Width;
+        var v = white.Y / font.Texture.Height;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A one-pixel white texture: the UI's stand-in for "no picture, just the colour".</summary>
+    private static bool IsPlainWhite(EngineTexture texture) =>
+        texture is { Width: 1, Height: 1, Pixels: [255, 255, 255, 255] };
 
     /// <summary>Texture coordinates of a region; an empty region means the whole texture.</summary>
     private static (float U0, float V0, float U1, float V1) Uv(Texture2D texture, bool flipV, RectF source)

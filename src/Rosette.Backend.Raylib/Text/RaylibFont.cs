@@ -17,12 +17,19 @@ public sealed class RaylibFont : IDisposable
     private readonly Font font;
     private readonly Dictionary<int, (int Index, float Advance)> glyphs = [];
 
-    private RaylibFont(Font font, string source)
+    private RaylibFont(Font font, string source, Rectangle? whiteTexel)
     {
         this.font = font;
         Source = source;
+        WhiteTexel = whiteTexel;
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
+
+    /// <summary>The atlas the glyphs are drawn from.</summary>
+    internal Texture2D Texture => font.Texture;
+
+    /// <summary>A point of <see cref="Texture"/> (pixels) that is solid white, for plain-colour quads; null for the built-in font.</summary>
+    internal Rectangle? WhiteTexel { get; }
 
     /// <summary>The file the font was loaded from, or "built-in".</summary>
     public string Source { get; }
@@ -41,16 +48,15 @@ public sealed class RaylibFont : IDisposable
         var codepoints = FontCodepoints.For(LocalisedTexts.Read(contentRoot, logger).Concat(extraTexts ?? []));
         foreach (var path in Candidates(contentRoot))
         {
-            var loaded = RL.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (RL.IsFontValid(loaded) && loaded.GlyphCount > 0)
+            if (FontAtlas.Load(path, RasterSize, codepoints) is var (loaded, white) && RL.IsFontValid(loaded))
             {
                 logger.LogInformation("Font {Path} loaded with {Count} glyphs", path, loaded.GlyphCount);
-                return new RaylibFont(loaded, path);
+                return new RaylibFont(loaded, path, white);
             }
         }
 
         logger.LogError("No UI font found in {Content}/fonts or beside the program: text uses the built-in font", contentRoot);
-        return new RaylibFont(RL.GetFontDefault(), "built-in");
+        return new RaylibFont(RL.GetFontDefault(), "built-in", null);
     }
 
     /// <summary>Width in pixels of <paramref name="text"/> (one line) drawn at <paramref name="size"/> pixels.</summary>

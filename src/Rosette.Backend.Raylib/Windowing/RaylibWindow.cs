@@ -40,7 +40,7 @@ public sealed class RaylibWindow : IDisposable
         using var probe = DisplayProbe.Open();
 
         NativeLog.Quiet();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (settings.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
