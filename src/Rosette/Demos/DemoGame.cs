@@ -7,7 +7,7 @@ namespace Rosette.Demos;
 
 /// <summary>
 /// The demo gallery: "sprites" is a representative frame (100 turning sprites, captions in every
-/// shipped language, a scrolling line, a masked picture and a canvas of 30 widgets); "render" is a still frame of every draw
+/// shipped language, a scrolling line, a masked picture, a skeletal rig and a canvas of 30 widgets); "render" is a still frame of every draw
 /// command in flat colours. The scene is named after the demo.
 /// </summary>
 internal sealed class DemoGame(string demo) : IGame
@@ -50,6 +50,7 @@ internal sealed class DemoGame(string demo) : IGame
         }
 
         world.CreateObject("Overlay").AddComponent<DemoOverlay>();
+        DemoRig.Build(world, new Vector3(-2.3f, -5.9f, 0f), 0.0045f);
         DemoCanvas.Build(world);
     }
 }
