@@ -6,7 +6,7 @@ cd "$(dirname "$0")/.."
 log=$(mktemp)
 run=(dotnet test Rosette.sln --nologo -v q)
 if [[ -z "${DISPLAY:-}" ]] && command -v xvfb-run >/dev/null 2>&1; then
-  run=(xvfb-run -a -s "-screen 0 1280x1400x24" "${run[@]}")
+  run=(xvfb-run -a -s "-screen 0 1280x1400x24 -noreset" "${run[@]}")
 fi
 "${run[@]}" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}

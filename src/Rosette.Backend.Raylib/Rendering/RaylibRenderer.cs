@@ -1,0 +1,202 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using Rosette.Backend.Raylib.Imaging;
+using Rosette.Backend.Raylib.Text;
+using Rosette.Engine.Assets;
+using Rosette.Engine.Rendering;
+using EngineColor = Rosette.Engine.Core.Color;
+using EngineTexture = Rosette.Engine.Rendering.Texture;
+using RectF = Rosette.Engine.Core.RectF;
+
+namespace Rosette.Backend.Raylib.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list in the window, in order: quads, text, line strips, masked pictures,
+/// render targets and clipping. Read-backs asked during the frame are served after everything is
+/// drawn and before the frame is shown.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposable
+{
+    private readonly TextureCache textures;
+    private readonly RaylibFont font;
+    private readonly MaskShader maskShader = new();
+    private readonly TextLayout layout;
+    private readonly List<(RectF Rect, Action<EngineTexture?> Done)> captures = [];
+    private readonly List<string> screenshots = [];
+    private readonly ILogger logger;
+    private bool inTarget;
+
+    public RaylibRenderer(IAssetSource assets, RaylibFont font, ILogger logger)
+    {
+        this.font = font;
+        this.logger = logger;
+        textures = new TextureCache(assets, logger);
+        layout = new TextLayout(font);
+        Fonts = new RaylibFontMetrics(font);
+    }
+
+    /// <inheritdoc />
+    public IFontMetrics Fonts { get; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Saves the whole window as a PNG at <paramref name="path"/> once the current frame is drawn.</summary>
+    public void RequestScreenshot(string path) => screenshots.Add(path);
+
+    /// <inheritdoc />
+    public void CaptureAfterFrame(RectF screenRect, Action<EngineTexture?> done) => captures.Add((screenRect, done));
+
+    /// <inheritdoc />
+    public void Render(DrawList list)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(ToNative(list.Background));
+        foreach (ref readonly var command in list.Commands)
+        {
+            Draw(command);
+        }
+
+        if (inTarget)
+        {
+            RL.EndTextureMode();
+            inTarget = false;
+        }
+
+        RL.EndScissorMode();
+        ServeReadbacks();
+        RL.EndDrawing();
+        FramesDrawn++;
+    }
+
+    public void Dispose()
+    {
+        maskShader.Dispose();
+        textures.Dispose();
+    }
+
+    private void Draw(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Quad when command.Texture is { } plain && IsPlainWhite(plain) && font.WhiteTexel is { } white:
+                DrawSolidQuad(white, command.P0, command.P1, command.P2, command.P3, command.Color);
+                break;
+            case DrawKind.Quad when command.Texture is { } texture && textures.Get(texture) is { } gpu:
+                DrawQuad(gpu.Texture, gpu.FlipV, command.Source, command.P0, command.P1, command.P2, command.P3, command.Color);
+                break;
+            case DrawKind.Text when !string.IsNullOrEmpty(command.Text):
+                layout.Draw(command.Text, command.P0, command.FontSize, command.WrapWidth, command.Alignment, ToNative(command.Color));
+                break;
+            case DrawKind.Line when command.Points is { } points && command.PointCount >= 2:
+                DrawLineStrip(command, points);
+                break;
+            case DrawKind.MaskedQuad:
+                DrawMasked(command);
+                break;
+            case DrawKind.BeginTarget when command.Texture is RenderTarget target:
+                if (inTarget)
+                {
+                    RL.EndTextureMode();
+                }
+
+                RL.BeginTextureMode(textures.Target(target));
+                RL.ClearBackground(ToNative(command.Color));
+                inTarget = true;
+                break;
+            case DrawKind.EndTarget when inTarget:
+                RL.EndTextureMode();
+                inTarget = false;
+                break;
+            case DrawKind.Clip:
+                Clip(command.Source);
+                break;
+        }
+    }
+
+    private static void Clip(RectF rect)
+    {
+        RL.EndScissorMode();
+        if (rect.Width > 0 && rect.Height > 0)
+        {
+            RL.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        }
+    }
+
+    private void DrawMasked(in DrawCommand command)
+    {
+        if (command.Texture is not { } picture || command.Mask is not { } mask
+            || textures.Get(picture) is not { } gpu || textures.Get(mask) is not { } maskGpu)
+        {
+            return;
+        }
+
+        var (u0, v0, u1, v1) = Uv(gpu.Texture, gpu.FlipV, command.Source);
+        maskShader.Begin(maskGpu.Texture, new Vector4(u0, v0, u1, v1));
+        DrawQuad(gpu.Texture, gpu.FlipV, command.Source, command.P0, command.P1, command.P2, command.P3, command.Color);
+        MaskShader.End();
+    }
+
+    private static void DrawQuad(Texture2D texture, bool flipV, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor color)
+    {
+        var (u0, v0, u1, v1) = Uv(texture, flipV, source);
+        var c = ToNative(color);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A plain-colour quad from the white block of the font atlas, so it batches with text.</summary>
+    private void DrawSolidQuad(Rectangle white, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor color)
+    {
+        var c = ToNative(color);
+        var u = white.X / font.Texture.Width;
+        var v = white.Y / font.Texture.Height;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A one-pixel white texture: the UI's stand-in for "no picture, just the colour".</summary>
+    private static bool IsPlainWhite(EngineTexture texture) =>
+        texture is { Width: 1, Height: 1, Pixels: [255, 255, 255, 255] };
+
+    /// <summary>Texture coordinates of a region; an empty region means the whole texture.</summary>
+    private static (float U0, float V0, float U1, float V1) Uv(Texture2D texture, bool flipV, RectF source)
+    {
+        if (source.Width <= 0 || source.Height <= 0)
+        {
+            source = new RectF(0, 0, texture.Width, texture.Height);
+        }
+
+        var u0 = source.X / texture.Width;
+        var u1 = source.XMax / texture.Width;
+        var v0 = source.Y / texture.Height;
+        var v1 = source.YMax / texture.Height;
+        return flipV ? (u0, 1 - v0, u1, 1 - v1) : (u0, v0, u1, v1);
+    }
+
+    internal static Color ToNative(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

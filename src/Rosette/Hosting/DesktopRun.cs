@@ -1,0 +1,119 @@
+using Microsoft.Extensions.Logging;
+using Rosette.Automation;
+using Rosette.Backend.Raylib.Demos;
+using Rosette.Backend.Raylib.Windowing;
+using Rosette.ContentServer;
+using Rosette.Logging;
+using Rosette.Options;
+using Rosette.Reporting;
+
+namespace Rosette.Hosting;
+
+/// <summary>One run of the executable: logging, folders, the content server, then the chosen loop, then the report.</summary>
+internal static class DesktopRun
+{
+    public static int Execute(LaunchOptions options)
+    {
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptFile is { } scriptFile)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(scriptFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Rosette: cannot read the script {scriptFile}: {e.Message}");
+                return ExitCodes.BadOptions;
+            }
+
+            try
+            {
+                script = ScriptParser.Parse(text);
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine($"Rosette: {e.Message}");
+                return ExitCodes.ScriptFailed;
+            }
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(dataDir);
+        using var logs = LoggerFactory.Create(builder => builder
+            .SetMinimumLevel(LogLevel.Information)
+            .AddSimpleConsole(console =>
+            {
+                console.SingleLine = true;
+                console.TimestampFormat = "HH:mm:ss ";
+            })
+            .AddProvider(new FileLoggerProvider(Path.Combine(dataDir, "logs", "rosette.log"))));
+        var logger = logs.CreateLogger("Rosette");
+        logger.LogInformation("Data folder {DataDir}", dataDir);
+
+        var contentDir = ContentFolder.Resolve(options.ContentDir);
+        logger.LogInformation("Content folder {ContentDir}", contentDir);
+        using var server = options.ContentUrl is null ? LocalContentServer.Start(Path.Combine(contentDir, "packages"), logger) : null;
+        var contentUrl = options.ContentUrl ?? server!.BaseUrl;
+
+        var frames = new FrameStats();
+        var outcome = new RunOutcome();
+        try
+        {
+            if (options.Demo == "bare")
+            {
+                RunBare(options, logger, frames, outcome);
+            }
+            else
+            {
+                var context = new RunContext(options, dataDir, contentDir, contentUrl, logs, frames, outcome, script);
+                GameRun.Execute(context);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            logger.LogCritical(e, "The run stopped on an unexpected error");
+            outcome.Fail(ExitCodes.Crashed, e.Message);
+        }
+
+        if (outcome.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"Rosette: {failure}");
+            logger.LogError("{Failure}", failure);
+        }
+
+        if (options.ReportFile is { } reportFile)
+        {
+            RunReport.Write(reportFile, RunReport.Build(outcome.Scene, outcome.Screen, frames, outcome.ExitCode, outcome.Failure, outcome.Extra));
+        }
+
+        logger.LogInformation("Run ended after {Frames} frames ({Fps:F1} fps), exit code {Code}", frames.Count, frames.FramesPerSecond, outcome.ExitCode);
+        return outcome.ExitCode;
+    }
+
+    private static void RunBare(LaunchOptions options, ILogger logger, FrameStats frames, RunOutcome outcome)
+    {
+        outcome.Scene = "bare";
+        if (options.Headless)
+        {
+            for (var i = 0; i < (options.Frames ?? 600); i++)
+            {
+                frames.Add(1.0 / 60);
+            }
+
+            return;
+        }
+
+        using var window = RaylibWindow.Open(WindowSettingsFor(options), logger);
+        BareLoop.Run(window, options.Frames, frames.Add);
+    }
+
+    public static WindowSettings WindowSettingsFor(LaunchOptions options) => new()
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        VSync = options.VSync,
+    };
+}

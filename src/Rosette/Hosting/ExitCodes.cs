@@ -1,0 +1,10 @@
+namespace Rosette.Hosting;
+
+/// <summary>The process exit codes scripts and tests rely on.</summary>
+internal static class ExitCodes
+{
+    public const int Success = 0;
+    public const int ScriptFailed = 1;
+    public const int BadOptions = 2;
+    public const int Crashed = 3;
+}

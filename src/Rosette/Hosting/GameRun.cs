@@ -1,0 +1,68 @@
+using Microsoft.Extensions.Logging;
+using Rosette.Backend.Raylib.Audio;
+using Rosette.Backend.Raylib.Imaging;
+using Rosette.Backend.Raylib.Input;
+using Rosette.Backend.Raylib.Rendering;
+using Rosette.Backend.Raylib.Text;
+using Rosette.Backend.Raylib.Windowing;
+using Rosette.Demos;
+using Rosette.Engine.Assets;
+using Rosette.Engine.Audio;
+using Rosette.Engine.Core;
+using Rosette.Engine.Hosting;
+using Rosette.Engine.Rendering;
+using Rosette.Engine.Ui;
+
+namespace Rosette.Hosting;
+
+/// <summary>
+/// Composes a world with the game (until the game's own scenes exist, a demo scene) and the desktop
+/// devices, then runs it in the window or headless.
+/// </summary>
+internal static class GameRun
+{
+    public static void Execute(RunContext context)
+    {
+        var logger = context.Logs.CreateLogger("Rosette.Run");
+        var assets = new FolderAssetSource(context.ContentDir);
+        var settings = new LaunchSettings(context.DataDir, context.ContentUrl, context.Options.Language);
+        IGame game = new DemoGame(context.Options.Demo ?? "sprites");
+        if (context.Options.Headless)
+        {
+            var world = new World(new NullRenderer(), assets, context.Logs);
+            Register(world, settings, new NullAudio(), new BlankScreenCapture());
+            using var session = new GameSession(context, world, window: null, renderer: null, input: null);
+            game.Start(world);
+            session.Run();
+            return;
+        }
+
+        using var window = RaylibWindow.Open(DesktopRun.WindowSettingsFor(context.Options), logger);
+        using var font = RaylibFont.Load(context.ContentDir, logger);
+        using var renderer = new RaylibRenderer(assets, font, context.Logs.CreateLogger("Rosette.Renderer"));
+        var audio = RaylibAudio.Open(context.ContentDir, context.Logs.CreateLogger("Rosette.Audio"));
+        try
+        {
+            var windowWorld = new World(renderer, assets, context.Logs);
+            Register(windowWorld, settings, audio, renderer);
+            var typed = new QueuedTextInput();
+            windowWorld.Services.Set<ITextInputSource>(typed);
+            var input = new RaylibInput(window, windowWorld, typed);
+            using var session = new GameSession(context, windowWorld, window, renderer, input);
+            game.Start(windowWorld);
+            session.Run();
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    private static void Register(World world, LaunchSettings settings, IAudio audio, IScreenCapture capture)
+    {
+        world.Services.Set(settings);
+        world.Services.Set(audio);
+        world.Services.Set(capture);
+        world.Services.Set<IImageCodec>(new RaylibImageCodec());
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
+using Rosette.Automation;
+using Rosette.Backend.Raylib.Audio;
+using Rosette.Backend.Raylib.Input;
+using Rosette.Backend.Raylib.Rendering;
+using Rosette.Backend.Raylib.Windowing;
+using Rosette.Engine.Audio;
+using Rosette.Engine.Core;
+using Rosette.Engine.Hosting;
+
+namespace Rosette.Hosting;
+
+/// <summary>
+/// The frame loop of one run. Each frame: the script's step, the window's input, the audio stream,
+/// then the world's frame (which draws). Headless runs advance a fixed 1/60 s per frame as fast as
+/// they can; window runs use the real time between frames. Closing the window counts as losing focus,
+/// then the run ends cleanly.
+/// </summary>
+internal sealed partial class GameSession : IDisposable
+{
+    /// <summary>The canvas that scripts give their points in.</summary>
+    public static readonly Vector2 Canvas = new(720, 1280);
+
+    private const double HeadlessFrame = 1.0 / 60.0;
+    private readonly RunContext context;
+    private readonly World world;
+    private readonly RaylibWindow? window;
+    private readonly RaylibRenderer? renderer;
+    private readonly RaylibInput? input;
+    private readonly ScriptRunner? script;
+    private readonly ILogger logger;
+    private volatile bool quitRequested;
+
+    public GameSession(RunContext context, World world, RaylibWindow? window, RaylibRenderer? renderer, RaylibInput? input)
+    {
+        this.context = context;
+        this.world = world;
+        this.window = window;
+        this.renderer = renderer;
+        this.input = input;
+        logger = context.Logs.CreateLogger("Rosette.Session");
+        if (context.Script is { } commands)
+        {
+            script = new ScriptRunner(commands, this);
+            if (input is not null)
+            {
+                input.ScriptDriven = true;
+            }
+        }
+
+        if (input is not null)
+        {
+            input.ScreenshotRequested += SaveScreenshot;
+        }
+
+        if (window is not null)
+        {
+            world.Screen.Resize(window.Width, window.Height);
+        }
+
+        Console.CancelKeyPress += OnCancel;
+    }
+
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var delta = window is null ? HeadlessFrame : 0.0;
+        var audio = world.Services.Find<IAudio>() as RaylibAudio;
+        while (!quitRequested)
+        {
+            script?.Frame(delta);
+            if (script is { Failure: { } failure })
+            {
+                context.Outcome.Fail(ExitCodes.ScriptFailed, failure);
+                break;
+            }
+
+            if (window is not null && window.CloseRequested)
+            {
+                logger.LogInformation("Window closed");
+                world.SetFocus(false);
+                break;
+            }
+
+            input?.Poll();
+            audio?.Update();
+            world.Frame(delta);
+            var now = clock.Elapsed.TotalSeconds;
+            context.Frames.Add(now - last);
+            delta = window is null ? HeadlessFrame : Math.Min(now - last, 0.25);
+            last = now;
+            // A script's last frame is still drawn, so a screenshot it asked for is taken.
+            if (script is { Finished: true } || (context.Options.Frames is { } frames && context.Frames.Count >= frames))
+            {
+                break;
+            }
+        }
+
+        world.NotifyQuitting();
+        context.Outcome.Scene = world.Scenes.Active.Name;
+        context.Outcome.Screen = (world.Screen.Width, world.Screen.Height);
+        context.Outcome.Extra = GameFigures();
+    }
+
+    public void Dispose() => Console.CancelKeyPress -= OnCancel;
+
+    private JsonObject? GameFigures()
+    {
+        if (world.Services.Find<IRunReportSource>() is not { } source)
+        {
+            return null;
+        }
+
+        var figures = new JsonObject();
+        source.AddTo(figures);
+        return figures;
+    }
+
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Ctrl+C ends the run like closing the window, so the report and the save still happen.
+        e.Cancel = true;
+        quitRequested = true;
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = Path.Combine(context.DataDir, "screenshots", $"rosette-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        renderer?.RequestScreenshot(path);
+    }
+}

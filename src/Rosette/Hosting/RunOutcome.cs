@@ -1,0 +1,27 @@
+using System.Text.Json.Nodes;
+
+namespace Rosette.Hosting;
+
+/// <summary>How a run ended: exit code, failure message, last active scene and what the game adds to the report.</summary>
+internal sealed class RunOutcome
+{
+    public int ExitCode { get; private set; } = ExitCodes.Success;
+
+    public string? Failure { get; private set; }
+
+    public string? Scene { get; set; }
+
+    /// <summary>The size of the drawing surface when the run ended, in pixels.</summary>
+    public (int Width, int Height)? Screen { get; set; }
+
+    public JsonObject? Extra { get; set; }
+
+    public void Fail(int exitCode, string failure)
+    {
+        if (Failure is null)
+        {
+            ExitCode = exitCode;
+            Failure = failure;
+        }
+    }
+}

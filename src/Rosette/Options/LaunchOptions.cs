@@ -1,0 +1,23 @@
+namespace Rosette.Options;
+
+/// <summary>What the player or a test asked for on the command line.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; init; }
+    public string? ContentDir { get; init; }
+    public string? ContentUrl { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool VSync { get; init; } = true;
+    public string? Language { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? ReportFile { get; init; }
+    public string? Demo { get; init; }
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace Rosette.Options;
+
+/// <summary>Reads the command line; any mistake is reported as a message for the usage text.</summary>
+internal static class LaunchOptionsParser
+{
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+    public const int MaxSide = 8192;
+
+    public const string Usage = """
+        Usage: Rosette [options]
+          --data-dir DIR      folder for the save record, pictures, cache and logs
+                              (default: $XDG_DATA_HOME/Rosette or ~/.local/share/Rosette)
+          --content-dir DIR   built content folder (default: build/content of the checkout)
+          --content-url URL   content server address (default: an embedded local server)
+          --size WxH          window size in pixels (default 540x960)
+          --fullscreen        start in fullscreen (F11 toggles)
+          --no-vsync          do not wait for the display between frames (for measuring)
+          --lang CODE         language, for example en-US, fr-FR, de-DE, es-ES, vi-VN
+          --headless          no window: fixed 1/60 s frames as fast as possible
+          --frames N          stop after N frames
+          --script FILE       run automation commands from FILE
+          --report FILE       write a JSON report when the run ends
+          --demo NAME         run a demo: bare (empty loop), sprites (representative frame),
+                              render (one of every draw command)
+          --help              show this text
+        """;
+
+    public static readonly string[] Demos = ["bare", "sprites", "render"];
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{name} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                options = name switch
+                {
+                    "--data-dir" => options with { DataDir = Value() },
+                    "--content-dir" => options with { ContentDir = Value() },
+                    "--content-url" => options with { ContentUrl = ParseUrl(Value()) },
+                    "--size" => ParseSize(options, Value()),
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--no-vsync" => options with { VSync = false },
+                    "--lang" => options with { Language = ParseLanguage(Value()) },
+                    "--headless" => options with { Headless = true },
+                    "--frames" => options with { Frames = ParseFrames(Value()) },
+                    "--script" => options with { ScriptFile = Value() },
+                    "--report" => options with { ReportFile = Value() },
+                    "--demo" => options with { Demo = ParseDemo(Value()) },
+                    "--help" or "-h" => options with { ShowHelp = true },
+                    _ => throw new FormatException($"unknown option '{name}'"),
+                };
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        return options;
+    }
+
+    private static LaunchOptions ParseSize(LaunchOptions options, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            throw new FormatException($"--size wants WIDTHxHEIGHT, not '{text}'");
+        }
+
+        if (width < MinWidth || height < MinHeight || width > MaxSide || height > MaxSide)
+        {
+            throw new FormatException($"--size must be between {MinWidth}x{MinHeight} and {MaxSide}x{MaxSide}");
+        }
+
+        return options with { Width = width, Height = height };
+    }
+
+    private static int ParseFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new FormatException($"--frames wants a positive whole number, not '{text}'");
+
+    private static string ParseUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? text
+            : throw new FormatException($"--content-url wants an http or https address, not '{text}'");
+
+    private static string ParseLanguage(string text)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(text, predefinedOnly: true).Name;
+        }
+        catch (CultureNotFoundException)
+        {
+            throw new FormatException($"--lang wants a language code such as en-US, not '{text}'");
+        }
+    }
+
+    private static string ParseDemo(string text) =>
+        Demos.Contains(text) ? text : throw new FormatException($"--demo wants one of {string.Join(", ", Demos)}, not '{text}'");
+}

@@ -1,0 +1,27 @@
+using Rosette.Hosting;
+using Rosette.Options;
+
+namespace Rosette;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = LaunchOptionsParser.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Rosette: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(LaunchOptionsParser.Usage);
+            return ExitCodes.BadOptions;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptionsParser.Usage);
+            return ExitCodes.Success;
+        }
+
+        return DesktopRun.Execute(options);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Rosette.Reporting;
+
+/// <summary>The JSON written by --report when a run ends.</summary>
+internal static class RunReport
+{
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>
+    /// Builds the report. <paramref name="extra"/> holds what the running game adds (gameplay state,
+    /// level, cash): each of its members is copied to the top level of the report.
+    /// </summary>
+    public static JsonObject Build(string? scene, (int Width, int Height)? screen, FrameStats frames, int exitCode, string? failure, JsonObject? extra)
+    {
+        using var self = Process.GetCurrentProcess();
+        var report = new JsonObject
+        {
+            ["scene"] = scene,
+            ["screenWidth"] = screen?.Width,
+            ["screenHeight"] = screen?.Height,
+            ["frames"] = frames.Count,
+            ["averageFrameMs"] = Math.Round(frames.AverageMs, 3),
+            ["p99FrameMs"] = Math.Round(frames.Percentile99Ms, 3),
+            ["framesPerSecond"] = Math.Round(frames.FramesPerSecond, 1),
+            ["peakWorkingSetMb"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            ["exitCode"] = exitCode,
+            ["failure"] = failure,
+        };
+        if (extra is not null)
+        {
+            foreach (var (name, value) in extra)
+            {
+                report[name] = value?.DeepClone();
+            }
+        }
+
+        return report;
+    }
+
+    public static void Write(string path, JsonObject report)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        File.WriteAllText(temp, report.ToJsonString(Indented));
+        File.Move(temp, full, overwrite: true);
+    }
+}

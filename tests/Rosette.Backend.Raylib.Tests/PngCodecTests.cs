@@ -1,0 +1,42 @@
+using Rosette.Backend.Raylib.Imaging;
+using Rosette.Engine.Rendering;
+
+namespace Rosette.Backend.Raylib.Tests;
+
+public sealed class PngCodecTests
+{
+    [Fact]
+    public void Pixels_survive_encoding_and_decoding_exactly()
+    {
+        var texture = Texture.CreateWritable("gradient", 7, 3);
+        var pixels = texture.Pixels!;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = (byte)(i * 37 % 256);
+        }
+
+        var codec = new RaylibImageCodec();
+        var png = codec.EncodePng(texture);
+        var decoded = codec.DecodePng("back", png);
+
+        Assert.Equal([137, 80, 78, 71], png[..4]);
+        Assert.NotNull(decoded);
+        Assert.Equal((7, 3), (decoded.Width, decoded.Height));
+        Assert.Equal(pixels, decoded.Pixels);
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
+    [InlineData(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 0 })]
+    public void Bytes_that_are_not_a_picture_decode_to_null(byte[] bytes)
+    {
+        Assert.Null(new RaylibImageCodec().DecodePng("bad", bytes));
+    }
+
+    [Fact]
+    public void A_texture_without_pixels_cannot_be_encoded()
+    {
+        Assert.Throws<ArgumentException>(() => new RaylibImageCodec().EncodePng(new Texture("file", 4, 4, "atlases/a.png")));
+    }
+}

@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+namespace Rosette.EndToEnd.Tests;
+
+[CollectionDefinition(nameof(KeyboardTests), DisableParallelization = true)]
+public sealed class KeyboardCollection;
+
+/// <summary>
+/// Presses keys in the real window through the X server. Runs alone: a window opening elsewhere would
+/// take the keyboard focus.
+/// </summary>
+[Collection(nameof(KeyboardTests))]
+public sealed class KeyboardTests
+{
+    [Fact]
+    public void F11_fills_the_screen_and_F12_saves_a_screenshot_into_the_data_folder()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        var script = temp.Write("script.txt", "wait 3\nquit\n");
+
+        var result = RosetteProcess.Run(["--script", script, "--data-dir", temp.Path, "--report", report],
+            whileRunning: process =>
+            {
+                var window = Xdotool.WindowOf(process.Id);
+                // The window shows before the first frame runs; keys pressed then would be lost.
+                Thread.Sleep(1000);
+                Xdotool.Run("windowfocus", "--sync", window);
+                Xdotool.Press("F11");
+                Thread.Sleep(300);
+                Xdotool.Press("F12");
+            });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var width = json.RootElement.GetProperty("screenWidth").GetInt32();
+        var height = json.RootElement.GetProperty("screenHeight").GetInt32();
+        Assert.True(width > 540 && height > 960, $"still {width}x{height} after F11");
+        var shot = Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "screenshots"), "*.png"));
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+    }
+}
