@@ -29,6 +29,12 @@ internal sealed class PlayFixture
     ];
 
     public PlayFixture(params int[] levels)
+        : this(composedScene: false, levels)
+    {
+    }
+
+    /// <summary>With <paramref name="composedScene"/>, "Play" is the game's own composed scene instead of the fixture's small one.</summary>
+    public PlayFixture(bool composedScene, params int[] levels)
     {
         Game = new GameFixture();
         string fixtures = FixturesFolder();
@@ -40,7 +46,10 @@ internal sealed class PlayFixture
         World.ComponentTypes.Register(typeof(TestSurface).Assembly);
         World.Services.Set<ISoundOutput>(Sound);
         World.Services.Set<IHaptics>(Haptics);
-        World.Scenes.Define("Play", BuildPlayScene);
+        if (composedScene)
+            PlayScene.Define(World);
+        else
+            World.Scenes.Define("Play", BuildPlayScene);
         GamePlayManager.Instance = null;
         GamePlayUIManager.Instance = null;
         MusicManager.instance = null;
