@@ -26,18 +26,20 @@ internal static class GamePlayScreenTemplate
 
         var cash = Bar(world, root.Owner, "BouderCash", new Vector2(0f, 1f), new Vector2(130f, -60f), new Vector2(220f, 72f));
         ui.bouderCash = cash.Owner;
+        UiBuild.Image(UiBuild.Box(world, "Coin", cash.Owner, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(48f, 48f)), UiBuild.UiSprite(world, "Coin"), Color.White);
         ui.cashText = UiBuild.Text(UiBuild.Stretch(world, "CashText", cash.Owner, 8f), "0", 32f, Ink);
 
-        var level = Bar(world, root.Owner, "BouderLevel", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 72f));
+        var level = UiBuild.Box(world, "BouderLevel", root.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 72f));
+        UiBuild.Image(level, UiBuild.UiSprite(world, "LevelBanner"), Color.White);
         ui.bouderLevel = level.Owner;
         ui.levelText = UiBuild.Translated(UiBuild.Stretch(world, "LevelText", level.Owner, 8f), "", 30f, Ink);
 
         BuildProgress(world, root.Owner, ui);
 
         ui.btnSetting = UiBuild.Button(UiBuild.Box(world, "BtnSetting", root.Owner, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(84f, 84f)),
-            UiBuild.UiSprite(world, "IconSetting"), Color.White).Owner;
+            UiBuild.UiSprite(world, "ButtonRound"), Color.White).Owner;
         ui.btnBackToMenu = UiBuild.Button(UiBuild.Box(world, "BtnBackToMenu", root.Owner, new Vector2(1f, 1f), new Vector2(-156f, -60f), new Vector2(84f, 84f)),
-            UiBuild.UiSprite(world, "IconHome"), Color.White).Owner;
+            UiBuild.UiSprite(world, "ButtonRound"), Color.White).Owner;
 
         ui.btnNext = StepButton(world, root.Owner, "BtnNext", new Vector2(1f, 0f), new Vector2(-130f, 400f), "next", "BtnDisplayFromRight");
         ui.btnBack = StepButton(world, root.Owner, "BtnBack", new Vector2(0f, 0f), new Vector2(130f, 400f), "back", "BtnDisplayFromLefft");
@@ -46,7 +48,7 @@ internal static class GamePlayScreenTemplate
         UiBuild.Button(skip, UiBuild.UiSprite(world, "ButtonPrimary"), Rose);
         UiBuild.Translated(UiBuild.Stretch(world, "Label", skip.Owner), "skip", 30f, Color.White);
         var video = UiBuild.Box(world, "IconVideo", skip.Owner, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(48f, 48f));
-        UiBuild.Image(video, UiBuild.UiSprite(world, "IconVideo"), Color.White);
+        UiBuild.Image(video, UiBuild.UiSprite(world, "TagVideo"), Color.White);
         ui.btnSkip = skip.Owner;
         ui.iconVideoOfBtnSkip = video.Owner;
 
@@ -74,9 +76,10 @@ internal static class GamePlayScreenTemplate
     // The stage bar: a fill, and per stage a frame with its icon, a marker and a tick shown when it is done.
     private static void BuildProgress(World world, SceneObject parent, GamePlayUIManager ui)
     {
-        var bar = Bar(world, parent, "BouderStep", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(420f, 56f));
+        var bar = UiBuild.Box(world, "BouderStep", parent, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(420f, 56f));
+        UiBuild.Image(bar, UiBuild.UiSprite(world, "ProgressBack"), Color.White);
         ui.bouderStep = bar.Owner;
-        var fill = UiBuild.Image(UiBuild.Stretch(world, "Fill", bar.Owner, 8f), UiBuild.UiSprite(world, "Fill"), Rose);
+        var fill = UiBuild.Image(UiBuild.Stretch(world, "Fill", bar.Owner, 8f), UiBuild.UiSprite(world, "ProgressFill"), Rose);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         ui.fillProcessImg = fill;
@@ -92,13 +95,13 @@ internal static class GamePlayScreenTemplate
             var frame = UiBuild.Box(world, $"Stage {i}", bar.Owner, new Vector2(x, 0.5f), new Vector2(-28f, 0f), new Vector2(56f, 56f));
             ui.bouderOfSteps[i] = frame.Owner;
             ui.iconBouderProcessImg[i] = UiBuild.Image(UiBuild.Stretch(world, "Icon", frame.Owner, 6f), null, Color.White);
-            ui.lstSpBouderProcess1[i] = UiBuild.UiSprite(world, $"StageIcon{i}");
-            ui.lstSpBouderProcess2[i] = UiBuild.UiSprite(world, $"StageIconWedding{i}");
+            ui.lstSpBouderProcess1[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconStar");
+            ui.lstSpBouderProcess2[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconHeart");
             var marker = UiBuild.Stretch(world, "Marker", frame.Owner);
-            UiBuild.Image(marker, UiBuild.UiSprite(world, "StageDone"), Rose);
+            UiBuild.Image(marker, UiBuild.UiSprite(world, "SlotFramePicked"), Rose);
             ui.steps[i] = marker.Owner;
             var tick = UiBuild.Box(world, "Tick", frame.Owner, new Vector2(1f, 0f), Vector2.Zero, new Vector2(28f, 28f));
-            UiBuild.Image(tick, UiBuild.UiSprite(world, "Tick"), Color.White);
+            UiBuild.Image(tick, UiBuild.UiSprite(world, "StarBadge"), Color.White);
             ui.ticks[i] = tick.Owner;
         }
     }
@@ -106,7 +109,7 @@ internal static class GamePlayScreenTemplate
     private static AnimatedButton StepButton(World world, SceneObject parent, string name, Vector2 anchor, Vector2 offset, string term, string state)
     {
         var rect = UiBuild.Box(world, name, parent, anchor, offset, new Vector2(200f, 96f));
-        var image = UiBuild.Image(rect, UiBuild.UiSprite(world, "ButtonPrimary"), Rose, raycast: true);
+        var image = UiBuild.Image(rect, UiBuild.UiSprite(world, name) ?? UiBuild.UiSprite(world, "ButtonPrimary"), Color.White, raycast: true);
         var animation = rect.Owner.AddComponent<StateAnimation>();
         var show = animation.AddState(state);
         show.AddCurve(AnimatedProperty.LocalScale).Key(0f, 0.6f).Key(0.18f, 1.08f).Key(0.26f, 1f);

@@ -49,7 +49,7 @@ public static class PlayScene
         controller.rewardStage = RewardStage;
         controller.particleEffect = [.. RubEffects.Select((color, i) => RubEffect(world, controllerObject, i, color))];
         var hand = world.CreateObject("Hand", controllerObject);
-        hand.AddComponent<SpriteRenderer>().Sprite = world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("Hand", out var sprite) ? sprite : null;
+        hand.AddComponent<SpriteRenderer>().Sprite = world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("TutorialHand", out var sprite) ? sprite : null;
         hand.SetActive(false);
         controller.hand = hand;
         controllerObject.SetActive(true);
