@@ -154,5 +154,6 @@ internal sealed class PlayFixture
         return obj.AddComponent<AnimatedButton>();
     }
 
-    private static string FixturesFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Fixtures");
+    /// <summary>The fixture files beside this source file.</summary>
+    public static string FixturesFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Fixtures");
 }
