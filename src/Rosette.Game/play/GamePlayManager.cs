@@ -171,7 +171,7 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
         }
 
         // The steps are collected once on the template; instances copy the lists.
-        if (level.dragObjs.Count == 0)
+        if (!level.IsLoaded)
             level.Load();
         var placed = World.Instantiate(template);
         placed.Transform.Position = Vector3.Zero;

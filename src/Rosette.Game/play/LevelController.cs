@@ -30,6 +30,9 @@ public sealed class LevelController : Component
 
     private bool subscribed;
 
+    /// <summary>Whether <see cref="Load"/> has collected the steps (set on the template, copied to its instances).</summary>
+    public bool IsLoaded { get; private set; }
+
     /// <summary>Readies a freshly placed level: steps, rig notices, look, "idle", effect bones, then the steps' start.</summary>
     public void OnPlaced()
     {
@@ -79,6 +82,8 @@ public sealed class LevelController : Component
             if (step.canBackPlay)
                 lstDragObjCanBack.Add(step);
         }
+
+        IsLoaded = true;
     }
 
     public void SetSkinBegin() => RebuildSkin();
