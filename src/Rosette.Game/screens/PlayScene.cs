@@ -48,11 +48,26 @@ public static class PlayScene
         controller.lm = Rosette.Engine.Physics.LayerMask.GetMask(TargetLayer);
         controller.rewardStage = RewardStage;
         controller.particleEffect = [.. RubEffects.Select((color, i) => RubEffect(world, controllerObject, i, color))];
+        controller.effectUnits = [null, Burst(world, "Option Sparkle", Color.FromHex("#FFD9E2"), 18), Burst(world, "Landing Sparkle", Color.White, 12)];
         var hand = world.CreateObject("Hand", controllerObject);
         hand.AddComponent<SpriteRenderer>().Sprite = world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("TutorialHand", out var sprite) ? sprite : null;
         hand.SetActive(false);
         controller.hand = hand;
         controllerObject.SetActive(true);
+    }
+
+    // A unit template: a one-shot particle burst that hides itself.
+    private static SceneObject Burst(World world, string name, Color color, int particles)
+    {
+        var template = world.CreateTemplate(name);
+        template.AddComponent<EffectBurstUnit>();
+        var effect = template.AddComponent<ParticleEffect>();
+        effect.StartColor = color;
+        effect.Burst = particles;
+        effect.EmissionRate = 0f;
+        effect.StartLifetime = 0.5f;
+        effect.StartSize = 0.12f;
+        return template;
     }
 
     private static ParticleEffect RubEffect(World world, SceneObject parent, int index, Color color)

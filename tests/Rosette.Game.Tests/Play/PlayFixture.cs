@@ -143,9 +143,17 @@ internal sealed class PlayFixture
         var effect = World.CreateObject("Rub Sparkle");
         effect.SetActive(false);
         play.particleEffect = [effect.AddComponent<ParticleEffect>()];
+        play.effectUnits = [null, UnitTemplate("Option Sparkle"), UnitTemplate("Landing Sparkle")];
         play.hand = World.CreateObject("Hand");
         play.hand.SetActive(false);
         controller.SetActive(true);
+    }
+
+    private SceneObject UnitTemplate(string name)
+    {
+        var template = World.CreateTemplate(name);
+        template.AddComponent<EffectBurstUnit>().lifetime = 0.5f;
+        return template;
     }
 
     private static AnimatedButton AnimatedButtonAt(SceneObject obj, string state)
