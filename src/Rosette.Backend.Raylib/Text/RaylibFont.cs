@@ -85,7 +85,6 @@ public sealed class RaylibFont : IDisposable
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(0, 0, 1);
         foreach (var rune in composed.EnumerateRunes())
         {
             var glyph = Glyph(rune.Value);
@@ -113,7 +112,6 @@ public sealed class RaylibFont : IDisposable
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Width of one line of composed text.</summary>
