@@ -41,10 +41,9 @@ public sealed class RaylibFont : IDisposable
     public int GlyphCount => font.GlyphCount;
 
     /// <summary>
-    /// Loads the UI font from the content's fonts/ folder, else from the fonts/ folder beside the
-    /// program, with every code point of the content's localisation table and of
-    /// <paramref name="extraTexts"/>. Falls back to the native built-in font (ASCII only) with an
-    /// error line when no font file can be read.
+    /// Loads the UI font from the content's fonts/ folder (a regular face first) with every code point
+    /// of the content's localisation table and of <paramref name="extraTexts"/>. Falls back to the
+    /// native built-in font (ASCII only) with an error line when no font file can be read.
     /// </summary>
     public static RaylibFont Load(string contentRoot, ILogger logger, IEnumerable<string>? extraTexts = null)
     {
@@ -58,7 +57,7 @@ public sealed class RaylibFont : IDisposable
             }
         }
 
-        logger.LogError("No UI font found in {Content}/fonts or beside the program: text uses the built-in font", contentRoot);
+        logger.LogError("No UI font found in {Content}/fonts: text uses the built-in font (ASCII only)", contentRoot);
         return new RaylibFont(RL.GetFontDefault(), "built-in", null);
     }
 
@@ -157,20 +156,18 @@ public sealed class RaylibFont : IDisposable
 
     private static IEnumerable<string> Candidates(string contentRoot)
     {
-        foreach (var folder in new[] { Path.Combine(contentRoot, "fonts"), Path.Combine(AppContext.BaseDirectory, "fonts") })
+        var folder = Path.Combine(contentRoot, "fonts");
+        if (!Directory.Exists(folder))
         {
-            if (!Directory.Exists(folder))
-            {
-                continue;
-            }
+            yield break;
+        }
 
-            // A regular face first, then any other face of the folder.
-            var regular = Directory.EnumerateFiles(folder, "*-Regular.ttf").Order(StringComparer.Ordinal);
-            var others = Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal);
-            foreach (var file in regular.Concat(others).Distinct())
-            {
-                yield return file;
-            }
+        // A regular face first, then any other face of the folder.
+        var regular = Directory.EnumerateFiles(folder, "*-Regular.ttf").Order(StringComparer.Ordinal);
+        var others = Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal);
+        foreach (var file in regular.Concat(others).Distinct())
+        {
+            yield return file;
         }
     }
 }
