@@ -76,6 +76,8 @@ public sealed class ScriptTests
         Assert.Equal("sprites", json.RootElement.GetProperty("scene").GetString());
         // Scene activation takes a few frames, then 1 s and 0.5 s of 1/60 s frames.
         Assert.InRange(json.RootElement.GetProperty("frames").GetInt32(), 90, 100);
+        Assert.True(json.RootElement.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+        Assert.Equal((720, 1280), (json.RootElement.GetProperty("screenWidth").GetInt32(), json.RootElement.GetProperty("screenHeight").GetInt32()));
     }
 
     [Fact]

@@ -70,6 +70,5 @@ public sealed partial class RaylibRenderer
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 }

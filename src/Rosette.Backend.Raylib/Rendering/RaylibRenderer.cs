@@ -142,10 +142,10 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     {
         var (u0, v0, u1, v1) = Uv(texture, flipV, source);
         var c = ToNative(color);
+        // Quads of one texture in a row go into one draw call; the texture is only changed when it differs.
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Normal3f(0, 0, 1);
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
         Rlgl.TexCoord2f(u0, v1);
@@ -155,7 +155,6 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
         Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(topRight.X, topRight.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>A plain-colour quad from the white block of the font atlas, so it batches with text.</summary>
@@ -167,14 +166,12 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Normal3f(0, 0, 1);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
         Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
         Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
         Rlgl.Vertex2f(topRight.X, topRight.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>A one-pixel white texture: the UI's stand-in for "no picture, just the colour".</summary>

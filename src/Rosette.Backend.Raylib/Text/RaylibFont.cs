@@ -15,7 +15,10 @@ public sealed class RaylibFont : IDisposable
     public const int RasterSize = 64;
 
     private readonly Font font;
-    private readonly Dictionary<int, (int Index, float Advance)> glyphs = [];
+    /// <summary>Texels drawn around each glyph's box: enough for bilinear sampling of its soft edge.</summary>
+    private const float EdgeTexels = 1f;
+
+    private readonly Dictionary<int, GlyphQuad> glyphs = [];
 
     private RaylibFont(Font font, string source, Rectangle? whiteTexel)
     {
@@ -38,10 +41,9 @@ public sealed class RaylibFont : IDisposable
     public int GlyphCount => font.GlyphCount;
 
     /// <summary>
-    /// Loads the UI font from the content's fonts/ folder, else from the fonts/ folder beside the
-    /// program, with every code point of the content's localisation table and of
-    /// <paramref name="extraTexts"/>. Falls back to the native built-in font (ASCII only) with an
-    /// error line when no font file can be read.
+    /// Loads the UI font from the content's fonts/ folder (a regular face first) with every code point
+    /// of the content's localisation table and of <paramref name="extraTexts"/>. Falls back to the
+    /// native built-in font (ASCII only) with an error line when no font file can be read.
     /// </summary>
     public static RaylibFont Load(string contentRoot, ILogger logger, IEnumerable<string>? extraTexts = null)
     {
@@ -55,7 +57,7 @@ public sealed class RaylibFont : IDisposable
             }
         }
 
-        logger.LogError("No UI font found in {Content}/fonts or beside the program: text uses the built-in font", contentRoot);
+        logger.LogError("No UI font found in {Content}/fonts: text uses the built-in font (ASCII only)", contentRoot);
         return new RaylibFont(RL.GetFontDefault(), "built-in", null);
     }
 
@@ -75,16 +77,40 @@ public sealed class RaylibFont : IDisposable
     public void DrawLine(ReadOnlySpan<char> composed, Vector2 topLeft, float size, Color tint)
     {
         var scale = size / font.BaseSize;
-        var at = topLeft;
+        var x = topLeft.X;
+        var width = (float)font.Texture.Width;
+        var height = (float)font.Texture.Height;
+        // One batch of quads from the atlas; glyph boxes are looked up once per code point, not per draw.
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         foreach (var rune in composed.EnumerateRunes())
         {
-            if (rune.Value != ' ')
+            var glyph = Glyph(rune.Value);
+            if (glyph.Source.Width > 0 && rune.Value != ' ')
             {
-                RL.DrawTextCodepoint(font, rune.Value, at, size, tint);
+                var left = x + ((glyph.OffsetX - EdgeTexels) * scale);
+                var top = topLeft.Y + ((glyph.OffsetY - EdgeTexels) * scale);
+                var right = left + (glyph.Source.Width * scale);
+                var bottom = top + (glyph.Source.Height * scale);
+                var u0 = glyph.Source.X / width;
+                var v0 = glyph.Source.Y / height;
+                var u1 = (glyph.Source.X + glyph.Source.Width) / width;
+                var v1 = (glyph.Source.Y + glyph.Source.Height) / height;
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(left, top);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(left, bottom);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(right, bottom);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(right, top);
             }
 
-            at.X += Glyph(rune.Value).Advance * scale;
+            x += glyph.Advance * scale;
         }
+
+        Rlgl.End();
     }
 
     /// <summary>Width of one line of composed text.</summary>
@@ -107,36 +133,41 @@ public sealed class RaylibFont : IDisposable
         }
     }
 
-    private unsafe (int Index, float Advance) Glyph(int codepoint)
+    private unsafe GlyphQuad Glyph(int codepoint)
     {
         if (!glyphs.TryGetValue(codepoint, out var glyph))
         {
+            // The native look-up is a linear search over every glyph: done once per code point here.
             var index = RL.GetGlyphIndex(font, codepoint);
             var info = font.Glyphs[index];
-            var advance = info.AdvanceX != 0 ? info.AdvanceX : font.Recs[index].Width;
-            glyph = (index, advance);
+            var box = font.Recs[index];
+            var source = box.Width > 0 && box.Height > 0
+                ? new Rectangle(box.X - EdgeTexels, box.Y - EdgeTexels, box.Width + (2 * EdgeTexels), box.Height + (2 * EdgeTexels))
+                : default;
+            glyph = new GlyphQuad(source, info.OffsetX, info.OffsetY, info.AdvanceX != 0 ? info.AdvanceX : box.Width);
             glyphs[codepoint] = glyph;
         }
 
         return glyph;
     }
 
+    /// <summary>Where a glyph lies in the atlas (with its edge texels) and how it is placed and advanced, in raster pixels.</summary>
+    private readonly record struct GlyphQuad(Rectangle Source, float OffsetX, float OffsetY, float Advance);
+
     private static IEnumerable<string> Candidates(string contentRoot)
     {
-        foreach (var folder in new[] { Path.Combine(contentRoot, "fonts"), Path.Combine(AppContext.BaseDirectory, "fonts") })
+        var folder = Path.Combine(contentRoot, "fonts");
+        if (!Directory.Exists(folder))
         {
-            if (!Directory.Exists(folder))
-            {
-                continue;
-            }
+            yield break;
+        }
 
-            // A regular face first, then any other face of the folder.
-            var regular = Directory.EnumerateFiles(folder, "*-Regular.ttf").Order(StringComparer.Ordinal);
-            var others = Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal);
-            foreach (var file in regular.Concat(others).Distinct())
-            {
-                yield return file;
-            }
+        // A regular face first, then any other face of the folder.
+        var regular = Directory.EnumerateFiles(folder, "*-Regular.ttf").Order(StringComparer.Ordinal);
+        var others = Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal);
+        foreach (var file in regular.Concat(others).Distinct())
+        {
+            yield return file;
         }
     }
 }

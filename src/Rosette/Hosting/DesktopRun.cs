@@ -85,7 +85,7 @@ internal static class DesktopRun
 
         if (options.ReportFile is { } reportFile)
         {
-            RunReport.Write(reportFile, RunReport.Build(outcome.Scene, outcome.Screen, frames, outcome.ExitCode, outcome.Failure, outcome.Extra));
+            RunReport.Write(reportFile, RunReport.Build(outcome.Scene, outcome.Screen, frames, outcome.AllocatedBytesPerFrame, outcome.ExitCode, outcome.Failure, outcome.Extra));
         }
 
         logger.LogInformation("Run ended after {Frames} frames ({Fps:F1} fps), exit code {Code}", frames.Count, frames.FramesPerSecond, outcome.ExitCode);

@@ -70,6 +70,7 @@ internal sealed partial class GameSession : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var delta = window is null ? HeadlessFrame : 0.0;
         var audio = world.Services.Find<IAudio>() as RaylibAudio;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (!quitRequested)
         {
             script?.Frame(delta);
@@ -98,6 +99,11 @@ internal sealed partial class GameSession : IDisposable
             {
                 break;
             }
+        }
+
+        if (context.Frames.Count > 0)
+        {
+            context.Outcome.AllocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)context.Frames.Count;
         }
 
         world.NotifyQuitting();

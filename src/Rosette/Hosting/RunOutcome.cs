@@ -16,6 +16,9 @@ internal sealed class RunOutcome
 
     public JsonObject? Extra { get; set; }
 
+    /// <summary>Managed memory the main thread allocated per frame of the loop, on average.</summary>
+    public double? AllocatedBytesPerFrame { get; set; }
+
     public void Fail(int exitCode, string failure)
     {
         if (Failure is null)

@@ -13,7 +13,8 @@ internal static class RunReport
     /// Builds the report. <paramref name="extra"/> holds what the running game adds (gameplay state,
     /// level, cash): each of its members is copied to the top level of the report.
     /// </summary>
-    public static JsonObject Build(string? scene, (int Width, int Height)? screen, FrameStats frames, int exitCode, string? failure, JsonObject? extra)
+    public static JsonObject Build(string? scene, (int Width, int Height)? screen, FrameStats frames, double? allocatedBytesPerFrame,
+        int exitCode, string? failure, JsonObject? extra)
     {
         using var self = Process.GetCurrentProcess();
         var report = new JsonObject
@@ -26,6 +27,7 @@ internal static class RunReport
             ["p99FrameMs"] = Math.Round(frames.Percentile99Ms, 3),
             ["framesPerSecond"] = Math.Round(frames.FramesPerSecond, 1),
             ["peakWorkingSetMb"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            ["allocatedBytesPerFrame"] = allocatedBytesPerFrame is { } bytes ? Math.Round(bytes) : null,
             ["exitCode"] = exitCode,
             ["failure"] = failure,
         };
