@@ -1,6 +1,7 @@
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Localisation;
+using Rosette.Game.Play;
 using Rosette.Game.Screens;
 
 namespace Rosette.Game;
@@ -22,8 +23,8 @@ public sealed class RosetteGame(GameServices services) : IGame
             localisation.CurrentLanguage = language;
 
         PanelTemplates.RegisterMissing(world);
+        EffectTouchBuild.RegisterIfMissing(world);
         RegisterIfMissing(world, MenuScreenTemplate.Path, MenuScreenTemplate.Build);
-        RegisterIfMissing(world, GamePlayScreenTemplate.Path, GamePlayScreenTemplate.Build);
         GameScenes.Define(world);
         world.Scenes.Load(SceneNames.Start);
     }

@@ -14,15 +14,6 @@ namespace Rosette.Game.Screens;
 /// <summary>What each of the game's scenes holds when it is entered.</summary>
 internal static class GameScenes
 {
-    /// <summary>The layer of the targets' colliders in the level templates.</summary>
-    public const int TargetLayer = 8;
-
-    /// <summary>Cash of the end-of-stage panel, by stage.</summary>
-    public static readonly int[] RewardStage = [50, 80, 120];
-
-    /// <summary>Analytics names of the steps, by a step's sub-step index.</summary>
-    public static readonly string[] NameSubStep = ["clean", "skincare", "makeup", "hair", "outfit", "accessory", "finish"];
-
     private static readonly Color ScreenInk = Color.FromHex("#5A3D5C");
 
     public static void Define(World world)
@@ -30,7 +21,7 @@ internal static class GameScenes
         world.Scenes.Define(SceneNames.Start, _ => BuildStart(world));
         world.Scenes.Define(SceneNames.Loading, _ => BuildLoading(world));
         world.Scenes.Define(SceneNames.Menu, _ => BuildMenu(world));
-        world.Scenes.Define(SceneNames.Play, _ => BuildPlay(world));
+        world.Scenes.Define(SceneNames.Play, scene => BuildPlay(world, scene));
     }
 
     // The long-lived managers are made here, before "Loading"; each keeps itself across scene loads.
@@ -85,54 +76,13 @@ internal static class GameScenes
             world.Instantiate(template);
     }
 
-    private static void BuildPlay(World world)
+    // The gameplay scene as level play composes it; its screen also classifies the screen's shape.
+    private static void BuildPlay(World world, Scene scene)
     {
-        var camera = Camera(world);
-        camera.Owner.Transform.Position = new Vector3(0f, 0f, -10f);
-
-        if (world.Resources.Load(GamePlayScreenTemplate.Path) is { } template)
-        {
-            var screen = world.Instantiate(template);
-            if (screen.GetComponent<GamePlayUIManager>() is { } ui)
-                GamePlayScreenTemplate.Bind(ui);
-        }
-
-        var controller = world.CreateObject("GamePlayManager");
-        controller.SetActive(false);
-        var play = controller.AddComponent<GamePlayManager>();
-        play.lm = LayerMask.GetMask(TargetLayer);
-        play.rewardStage = RewardStage;
-        play.nameSubStep = NameSubStep;
-        play.particleEffect = [RubSparkle(world, controller)];
-        play.hand = Hand(world, controller);
-        controller.SetActive(true);
+        PlayScene.Build(world, scene);
+        if (UIParent.OfActiveScene(world) is GamePlayUIManager ui && ui.Owner.GetComponent<CheckResolutionManager>() is null)
+            ui.Owner.AddComponent<CheckResolutionManager>();
     }
 
     private static Camera Camera(World world) => world.CreateObject("Main Camera").AddComponent<Camera>();
-
-    private static ParticleEffect RubSparkle(World world, SceneObject parent)
-    {
-        var obj = world.CreateObject("Rub Sparkle", parent);
-        obj.SetActive(false);
-        var effect = obj.AddComponent<ParticleEffect>();
-        effect.Sprite = UiBuild.UiSprite(world, "StarBadge");
-        effect.StartColor = Color.FromHex("#FFD6E8");
-        effect.StartSize = 0.25f;
-        effect.StartLifetime = 0.6f;
-        effect.StartSpeed = 1.2f;
-        effect.EmissionRate = 24f;
-        effect.SimulationSpace = ParticleSpace.World;
-        effect.SortingOrder = 50;
-        return effect;
-    }
-
-    private static SceneObject Hand(World world, SceneObject parent)
-    {
-        var hand = world.CreateObject("Hand", parent);
-        hand.SetActive(false);
-        var sprite = hand.AddComponent<SpriteRenderer>();
-        sprite.Sprite = UiBuild.UiSprite(world, "TutorialHand");
-        sprite.SortingOrder = 60;
-        return hand;
-    }
 }
