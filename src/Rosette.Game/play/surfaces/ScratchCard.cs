@@ -35,11 +35,14 @@ public sealed partial class ScratchCard : Component
 
     public Quality RenderTextureQuality = Quality.High;
 
+    // The brush and the progress material belong to one card (the blend follows its mode, the sum its
+    // mask), so copies get their own from their manager.
+
     /// <summary>The brush; its blend follows <see cref="Mode"/>.</summary>
-    public ScratchBrush? Eraser;
+    [NotCopied] public ScratchBrush? Eraser;
 
     /// <summary>How progress is read from the mask.</summary>
-    public MaskProgressMaterial? Progress;
+    [NotCopied] public MaskProgressMaterial? Progress;
 
     /// <summary>The display drawing the picture through the mask.</summary>
     public ScratchSurfaceView? ScratchSurface;
@@ -56,15 +59,15 @@ public sealed partial class ScratchCard : Component
     /// <summary>The brush point: the step tool's working tip.</summary>
     public Transform? childEarse;
 
-    [NotCopied] private ScratchMode _mode = ScratchMode.Erase;
+    private ScratchMode _mode = ScratchMode.Erase;
     [NotCopied] private ScratchCardRenderer? cardRenderer;
     [NotCopied] private ScratchCardInput? cardInput;
     [NotCopied] private Triangle? triangle;
     [NotCopied] private SpriteRenderer? surfaceSpriteRenderer;
-    [NotCopied] private Vector2 imageSize;
-    [NotCopied] private RectF localRect;
-    [NotCopied] private bool isFirstFrame = true;
-    [NotCopied] private long lastFrameId = -1;
+    private Vector2 imageSize;
+    private RectF localRect;
+    private bool isFirstFrame = true;
+    private long lastFrameId = -1;
 
     public ScratchMode Mode
     {

@@ -53,7 +53,7 @@ public sealed partial class ScratchCardManager : Component
     /// <summary>The brush this manager made.</summary>
     [NotCopied] public ScratchBrush? eraserMaterial;
 
-    [NotCopied] private bool inputEnabled = true;
+    private bool inputEnabled = true;
 
     /// <summary>Whether the card samples touches; set and cleared as the surface is switched on and off.</summary>
     public bool InputEnabled

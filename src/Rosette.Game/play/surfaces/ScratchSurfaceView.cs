@@ -12,7 +12,7 @@ namespace Rosette.Game.Play.Surfaces;
 public sealed class ScratchSurfaceView : Component, IDrawable
 {
     /// <summary>The mask: the picture shows where its red channel is 0.</summary>
-    public Texture? MaskTex;
+    [NotCopied] public Texture? MaskTex;
 
     [NotCopied] private SpriteRenderer? source;
 
