@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Rosette.Engine.Core;
 using Rosette.Engine.Rendering;
 
@@ -18,6 +19,7 @@ public sealed class ScratchCardRenderer
     private readonly SurfaceMesh meshLine = new(16);
     private Texture? rti;
     private Vector2 imageSize;
+    private int[] brushColumns = new int[64];
 
     public ScratchCardRenderer(ScratchCard card)
     {
@@ -139,9 +141,7 @@ public sealed class ScratchCardRenderer
     private void DrawMesh(SurfaceMesh mesh)
     {
         var mask = rti!;
-        var brush = scratchCard.Eraser!;
         var progress = scratchCard.Progress;
-        var subtract = brush.BlendOpValue == ScratchBrush.ReverseSubtract;
         var vertices = mesh.Vertices;
         var uv = mesh.Uv;
         long delta = 0;
@@ -151,16 +151,16 @@ public sealed class ScratchCardRenderer
             // Quads are axis-aligned: corner 3 is the lower-left, corner 1 the upper-right.
             var min = new Vector2(vertices[v + 3].X, vertices[v + 3].Y);
             var max = new Vector2(vertices[v + 1].X, vertices[v + 1].Y);
-            delta += Stamp(mask, brush, progress?.Counted, subtract, min, max, uv[v + 3], uv[v + 1]);
+            delta += Stamp(mask, progress?.Counted, min, max, uv[v + 3], uv[v + 1]);
         }
         progress?.Shift(delta);
         mask.MarkChanged();
     }
 
-    /// <summary>Blends one quad into the mask; returns the change of the counted sum.</summary>
-    private static long Stamp(Texture mask, ScratchBrush brush, byte[]? counted, bool subtract,
-        Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax)
+    /// <summary>Blends one quad into the mask at the pixels whose centres it covers; returns the change of the counted sum.</summary>
+    private long Stamp(Texture mask, byte[]? counted, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax)
     {
+        var brush = scratchCard.Eraser!;
         int width = mask.Width, height = mask.Height;
         var size = max - min;
         if (size.X <= 0f || size.Y <= 0f) return 0;
@@ -168,27 +168,40 @@ public sealed class ScratchCardRenderer
         var x1 = Math.Clamp((int)MathF.Ceiling((max.X * width) - 0.5f), 0, width);
         var y0 = Math.Clamp((int)MathF.Ceiling((min.Y * height) - 0.5f), 0, height);
         var y1 = Math.Clamp((int)MathF.Ceiling((max.Y * height) - 0.5f), 0, height);
-        var pixels = mask.Pixels!;
-        var coverage = brush.Coverage;
+        if (x1 <= x0 || y1 <= y0) return 0;
+
         int bw = brush.Width, bh = brush.Height;
         var uvSize = uvMax - uvMin;
+        // The brush column of each mask column, worked out once per quad.
+        var columnCount = x1 - x0;
+        if (brushColumns.Length < columnCount) brushColumns = new int[Math.Max(columnCount, brushColumns.Length * 2)];
+        var columns = brushColumns.AsSpan(0, columnCount);
+        for (var k = 0; k < columnCount; k++)
+        {
+            var u = uvMin.X + (((((x0 + k + 0.5f) / width) - min.X) / size.X) * uvSize.X);
+            columns[k] = Math.Clamp((int)(u * bw), 0, bw - 1);
+        }
+
+        var pixels = mask.Pixels!;
+        // Every channel holds the same value, so a pixel is written as one word whatever the byte order.
+        var words = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
+        var coverage = brush.Coverage;
+        var subtract = brush.BlendOpValue == ScratchBrush.ReverseSubtract;
         long delta = 0;
         for (var y = y0; y < y1; y++)
         {
             var v = uvMin.Y + (((((y + 0.5f) / height) - min.Y) / size.Y) * uvSize.Y);
-            var brushRow = bh - 1 - Math.Clamp((int)(v * bh), 0, bh - 1);
-            var maskRow = height - 1 - y;
-            for (var x = x0; x < x1; x++)
+            var brushRow = (bh - 1 - Math.Clamp((int)(v * bh), 0, bh - 1)) * bw;
+            var rowStart = ((height - 1 - y) * width) + x0;
+            for (var k = 0; k < columnCount; k++)
             {
-                var u = uvMin.X + (((((x + 0.5f) / width) - min.X) / size.X) * uvSize.X);
-                int c = coverage[(brushRow * bw) + Math.Clamp((int)(u * bw), 0, bw - 1)];
+                int c = coverage[brushRow + columns[k]];
                 if (c == 0) continue;
-                var index = (maskRow * width) + x;
+                var index = rowStart + k;
                 int old = pixels[index * 4];
                 var value = subtract ? Math.Max(old - c, 0) : Math.Min(old + c, 255);
                 if (value == old) continue;
-                var p = index * 4;
-                pixels[p] = pixels[p + 1] = pixels[p + 2] = pixels[p + 3] = (byte)value;
+                words[index] = (uint)value * 0x01010101u;
                 if (counted is null || counted[index] != 0) delta += value - old;
             }
         }
