@@ -68,4 +68,35 @@ public class SurfaceDisplayTests
 
         Assert.Equal([20, 21, 22, 23, 28, 29, 30, 31], manager.Card!.Eraser!.Coverage);
     }
+
+    [Fact]
+    public void A_manager_without_a_card_reports_it_and_builds_nothing()
+    {
+        var f = new SurfaceFixture();
+        var manager = f.World.CreateObject("Target").AddComponent<ScratchCardManager>();
+        manager.SpriteCard = f.World.CreateObject("SpriteCard", manager.Owner);
+
+        manager.OnAwake();
+        manager.OnStart();
+        manager.SetUpEraseOrRestore(manager.Transform, 0.2f);
+
+        Assert.Contains(f.Logs.Errors, e => e.Contains("Target") && e.Contains("no card"));
+        Assert.True(manager.SpriteCard.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ScratchCardManager.ScratchCardRenderType.MeshRenderer, "MeshCard")]
+    [InlineData(ScratchCardManager.ScratchCardRenderType.SpriteRenderer, "SpriteCard")]
+    public void A_display_object_without_a_sprite_renderer_is_named_in_an_error(ScratchCardManager.ScratchCardRenderType kind, string display)
+    {
+        var f = new SurfaceFixture();
+        var manager = f.AddSurface("s", 20, 20, ScratchMode.Erase);
+        manager.SpriteCard = f.World.CreateObject("SpriteCard", manager.Owner);
+        manager.MeshCard = f.World.CreateObject("MeshCard", manager.Owner);
+        manager.RenderType = kind;
+
+        manager.OnAwake();
+
+        Assert.Contains(f.Logs.Errors, e => e.Contains($"'{display}'"));
+    }
 }

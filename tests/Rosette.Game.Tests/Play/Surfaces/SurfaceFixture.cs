@@ -15,10 +15,12 @@ internal sealed class SurfaceFixture
 {
     public SurfaceFixture()
     {
+        Host = new GameHost(logs: Logs);
         World.CreateObject("Camera").AddComponent<Camera>();
     }
 
-    public GameHost Host { get; } = new();
+    public RecordingLogs Logs { get; } = new();
+    public GameHost Host { get; }
     public World World => Host.World;
 
     /// <summary>A white picture; <paramref name="alpha"/> gives each pixel's alpha (x, y from the top-left).</summary>
