@@ -43,7 +43,7 @@ public class ScratchSurfaceBenchmarks
         card.Eraser = ScratchBrush.SoftRound(48, 48);
         card.RenderTextureQuality = ScratchCard.Quality.High;
         manager.OnAwake();
-        manager.SetUpEraseOrRestore(world.CreateObject("tip").Transform, 1f);
+        manager.SetUp(world.CreateObject("tip").Transform, 1f);
         centre = new Vector2(SurfaceSize / 2f, SurfaceSize / 2f);
     }
 

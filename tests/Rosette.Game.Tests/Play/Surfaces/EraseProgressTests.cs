@@ -30,7 +30,7 @@ public class EraseProgressTests
     {
         var f = new SurfaceFixture();
         var manager = f.PreparedSurface("s", 32, 32, ScratchMode.Erase, brush: SurfaceFixture.HardBrush(8));
-        manager.ActiveScratch();
+        manager.SetProcessing(true);
         var card = manager.Card!;
         var progress = manager.Progress!;
 

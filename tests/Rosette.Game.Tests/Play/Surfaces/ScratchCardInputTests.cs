@@ -16,8 +16,8 @@ public class ScratchCardInputTests
         var f = new SurfaceFixture();
         var manager = f.AddSurface("rubbed", 200, 100, ScratchMode.Erase, brush: SurfaceFixture.HardBrush(10));
         var tip = f.World.CreateObject("tip").Transform;
-        manager.SetUpEraseOrRestore(tip, 1f);
-        manager.ActiveScratch();
+        manager.SetUp(tip, 1f);
+        manager.SetProcessing(true);
         return (f, manager, tip);
     }
 
@@ -86,8 +86,8 @@ public class ScratchCardInputTests
         manager.SpriteCard!.Transform.LocalRotation = 90f;
         manager.SpriteCard.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         var tip = f.World.CreateObject("tip").Transform;
-        manager.SetUpEraseOrRestore(tip, 1f);
-        manager.ActiveScratch();
+        manager.SetUp(tip, 1f);
+        manager.SetProcessing(true);
         // Picture pixel (150, 75) lies at local (0.25, 0.125); turned a quarter and doubled: world (-0.25, 0.5).
         tip.Position = new Vector3(-0.25f, 0.5f, 0f);
 

@@ -38,7 +38,7 @@ public class ScratchCardTests
 
         manager.ResetScratchCard();
         card.FillInstantly();
-        manager.ActiveScratch();
+        manager.SetProcessing(true);
         f.Host.RunFrames(1);
 
         Assert.NotSame(old, card.RenderTexture);

@@ -44,7 +44,7 @@ public class ScratchGroupTests
 
         foreach (var s in group)
         {
-            s.ActiveScratch();
+            s.SetProcessing(true);
             s.FillForRestore();
         }
         Assert.Equal(2f, ScratchGroup.SpanSum(group));
@@ -65,8 +65,8 @@ public class ScratchGroupTests
 
         foreach (var s in byNext.Concat(byDone))
         {
-            s.FinishInstantly();
-            s.DisableScratch();
+            s.FillInstantly();
+            s.SetProcessing(false);
         }
         f.Host.RunFrames(1);
 

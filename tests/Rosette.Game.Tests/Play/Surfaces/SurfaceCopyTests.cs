@@ -21,15 +21,15 @@ public class SurfaceCopyTests
         manager.SpriteCard.AddComponent<SpriteRenderer>();
         manager.RenderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer;
         manager.ScratchSurfaceSprite = new Sprite("p", SurfaceFixture.Picture(40, 40), new RectF(0, 0, 40, 40), new Vector2(0.5f, 0.5f));
-        manager.Mode = ScratchMode.Restore; // as the target sets it when the level is authored
+        manager.SetMode(erase: false); // as the target does when the level is prepared
 
         var copies = new[] { f.World.Instantiate(template), f.World.Instantiate(template) }
             .Select(o => o.GetComponent<ScratchCardManager>()!).ToArray();
         foreach (var copy in copies)
         {
             copy.OnAwake();
-            copy.SetUpEraseOrRestore(f.World.CreateObject("tip").Transform, 0.1f);
-            copy.ActiveScratch();
+            copy.SetUp(f.World.CreateObject("tip").Transform, 0.1f);
+            copy.SetProcessing(true);
             copy.FillForRestore();
         }
         copies[0].Card!.ScratchHole(new Vector2(20, 20));

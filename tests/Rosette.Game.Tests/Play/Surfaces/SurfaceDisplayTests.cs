@@ -78,7 +78,7 @@ public class SurfaceDisplayTests
 
         manager.OnAwake();
         manager.OnStart();
-        manager.SetUpEraseOrRestore(manager.Transform, 0.2f);
+        manager.SetUp(manager.Transform, 0.2f);
 
         Assert.Contains(f.Logs.Errors, e => e.Contains("Target") && e.Contains("no card"));
         Assert.True(manager.SpriteCard.ActiveSelf);
@@ -98,5 +98,18 @@ public class SurfaceDisplayTests
         manager.OnAwake();
 
         Assert.Contains(f.Logs.Errors, e => e.Contains($"'{display}'"));
+    }
+
+    [Fact]
+    public void Resetting_the_surface_colour_makes_the_picture_opaque_white_again()
+    {
+        var f = new SurfaceFixture();
+        var manager = f.PreparedSurface("s", 20, 20, ScratchMode.Erase);
+        var renderer = manager.SpriteCard!.GetComponent<SpriteRenderer>()!;
+        renderer.Color = new Rosette.Engine.Core.Color(1f, 0.5f, 0.5f, 0.2f);
+
+        manager.ResetSurfaceColor();
+
+        Assert.Equal(Rosette.Engine.Core.Color.White, renderer.Color);
     }
 }

@@ -74,7 +74,7 @@ internal sealed class SurfaceFixture
         ScratchCard.Quality quality = ScratchCard.Quality.High, ScratchBrush? brush = null, Texture? picture = null, bool hasAlpha = false)
     {
         var manager = AddSurface(name, width, height, mode, quality, brush, picture, hasAlpha);
-        manager.SetUpEraseOrRestore(World.CreateObject(name + " tip").Transform, 1f);
+        manager.SetUp(World.CreateObject(name + " tip").Transform, 1f);
         return manager;
     }
 
