@@ -4,31 +4,9 @@ using static Rosette.Game.Play.Surfaces.ScratchCard;
 
 namespace Rosette.Game.Tests.Play.Surfaces;
 
-public class ScratchGroupTests
+public class SurfaceGroupTests
 {
-    private const float ShowNext = 0.5f;
     private const float Done = 0.8f;
-
-    [Theory]
-    [InlineData(true, 0.95f, 1.9f, 0.5f)] // restore readings 0.5 + 0.45 of spans 0.9 + 1.0
-    [InlineData(true, 1.9f, 1.9f, 0f)]
-    [InlineData(true, 0f, 1.9f, 1f)]
-    [InlineData(false, 1.6f, 2f, 0.8f)]
-    [InlineData(false, 0f, 2f, 0f)]
-    public void Completion_ratio_runs_from_untouched_to_finished(bool restore, float readings, float spans, float expected) =>
-        Assert.Equal(expected, ScratchGroup.CompletionRatio(restore, readings, spans), 5);
-
-    [Theory]
-    [InlineData(false, 0f)]
-    [InlineData(false, 0.3f)] // rubbed before the span was known
-    [InlineData(true, 0f)]
-    public void Completion_ratio_passes_no_threshold_while_the_span_is_unknown(bool restore, float readings)
-    {
-        var ratio = ScratchGroup.CompletionRatio(restore, readings, 0f);
-
-        Assert.False(ratio >= ShowNext);
-        Assert.False(ratio >= Done);
-    }
 
     [Fact]
     public void A_restore_group_is_hidden_until_started_then_filled_with_its_span_measured()
@@ -47,7 +25,7 @@ public class ScratchGroupTests
             s.SetProcessing(true);
             s.FillForRestore();
         }
-        Assert.Equal(2f, ScratchGroup.SpanSum(group));
+        Assert.All(group, s => Assert.Equal(1f, s.MaxFinish));
         Assert.All(group, s => Assert.True(s.SpriteCard!.ActiveSelf));
         Assert.Equal(0f, Ratio(group, restore: true));
 
@@ -77,8 +55,7 @@ public class ScratchGroupTests
         Assert.All(byNext, s => Assert.False(s.Card!.Enabled || s.InputEnabled));
     }
 
-    private static float Ratio(ScratchCardManager[] group, bool restore) =>
-        ScratchGroup.CompletionRatio(restore, ScratchGroup.ProgressSum(group), ScratchGroup.SpanSum(group));
+    private static float Ratio(ScratchCardManager[] group, bool restore) => GroupRatio.Of(group, restore);
 
     /// <summary>Two erase surfaces rubbed row by row until the group's ratio reaches <paramref name="until"/>.</summary>
     private static ScratchCardManager[] ErasedGroup(SurfaceFixture f, string name, float until)
@@ -88,7 +65,7 @@ public class ScratchGroupTests
             f.PreparedSurface(name + " a", 64, 64, ScratchMode.Erase, ScratchCard.Quality.Medium, SurfaceFixture.HardBrush(8)),
             f.PreparedSurface(name + " b", 64, 64, ScratchMode.Erase, ScratchCard.Quality.Medium, SurfaceFixture.HardBrush(8)),
         };
-        Assert.Equal(2f, ScratchGroup.SpanSum(group));
+        Assert.All(group, s => Assert.Equal(1f, s.MaxFinish));
         for (var row = 4; Ratio(group, restore: false) < until; row += 8)
         {
             foreach (var s in group)
