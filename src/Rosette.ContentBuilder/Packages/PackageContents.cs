@@ -1,0 +1,22 @@
+using Rosette.ContentBuilder.Json;
+
+namespace Rosette.ContentBuilder.Packages;
+
+/// <summary>
+/// content/packages/contents.json: for every chapter, the atlases that go into each of its three packages.
+/// A package lists its atlas pages first (the textures, in this order), then their JSON.
+/// </summary>
+public sealed class PackageContents
+{
+    public const string File = "packages/contents.json";
+    public static readonly string[] Kinds = ["chapter", "story", "bg"];
+
+    public List<Dictionary<string, List<string>>> Chapters { get; set; } = [];
+
+    public static PackageContents Load(string contentDir) => JsonSource.Load<PackageContents>(Path.Combine(contentDir, File));
+
+    /// <summary>Where the builder writes a package and its manifest, relative to the built content (also their addresses).</summary>
+    public static string ArchivePath(int chapter, string kind, string name) => $"packages/{chapter}/{kind}/{name}.zip";
+
+    public static string ManifestPath(int chapter, string kind, string name) => $"packages/{chapter}/{kind}/{name}.manifest";
+}

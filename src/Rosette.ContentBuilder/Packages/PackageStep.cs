@@ -1,0 +1,81 @@
+using System.IO.Compression;
+using Rosette.ContentBuilder.Building;
+using Rosette.ContentBuilder.Json;
+using Rosette.ContentBuilder.Tables;
+using Rosette.ContentBuilder.Validation;
+
+namespace Rosette.ContentBuilder.Packages;
+
+/// <summary>
+/// Builds the three packages of one chapter from built atlases: a zip of the atlas pages (textures first,
+/// then their JSON) and its manifest. Entries carry a fixed date so equal inputs give equal bytes and hashes.
+/// </summary>
+public sealed class PackageStep(int chapter) : IBuildStep
+{
+    static readonly DateTimeOffset EntryDate = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    public string Key => $"packages:{chapter}";
+
+    public IEnumerable<string> Inputs(BuildContext context)
+    {
+        var contents = PackageContents.Load(context.ContentDir);
+        var atlases = contents.Chapters.ElementAtOrDefault(chapter)?.Values.SelectMany(a => a) ?? [];
+        return [context.Source(PackageContents.File), context.Source(ContentSet.PackagesFile),
+            .. atlases.Distinct().SelectMany(a => AtlasFiles(context, a))];
+    }
+
+    public StepResult Run(BuildContext context)
+    {
+        var contents = PackageContents.Load(context.ContentDir);
+        var table = JsonSource.Load<List<ChapterPackagesRecord>>(context.Source(ContentSet.PackagesFile));
+        var outputs = new List<string>();
+        foreach (var (kind, package) in table[chapter].Kinds())
+        {
+            var name = package!.ChapterName;
+            var files = contents.Chapters[chapter][kind].SelectMany(a => AtlasFiles(context, a)).ToList();
+            var ordered = files.Where(f => f.EndsWith(".png", StringComparison.Ordinal)).Concat(files.Where(f => !f.EndsWith(".png", StringComparison.Ordinal))).ToList();
+            var archive = Zip(ordered);
+            var archivePath = context.Output(PackageContents.ArchivePath(chapter, kind, name));
+            var manifestPath = context.Output(PackageContents.ManifestPath(chapter, kind, name));
+            Directory.CreateDirectory(Path.GetDirectoryName(archivePath)!);
+            File.WriteAllBytes(archivePath, archive);
+            File.WriteAllText(manifestPath, PackageManifest.Write(name, kind, chapter, archive, ordered.Select(Path.GetFileName)!));
+            outputs.Add(archivePath);
+            outputs.Add(manifestPath);
+        }
+        return new StepResult(outputs, "3 packages with manifests");
+    }
+
+    /// <summary>An atlas's page textures and JSON files as built, page 0 first.</summary>
+    static IEnumerable<string> AtlasFiles(BuildContext context, string atlas)
+    {
+        for (var page = 0; ; page++)
+        {
+            var name = page == 0 ? atlas : $"{atlas}-{page}";
+            var png = context.Output("atlases", name + ".png");
+            if (!File.Exists(png))
+            {
+                if (page == 0) throw new ContentException(PackageContents.File, "package-assets", $"atlas '{atlas}' was not built");
+                yield break;
+            }
+            yield return png;
+            yield return context.Output("atlases", name + ".json");
+        }
+    }
+
+    static byte[] Zip(IEnumerable<string> files)
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var file in files)
+            {
+                var entry = zip.CreateEntry(Path.GetFileName(file), CompressionLevel.Optimal);
+                entry.LastWriteTime = EntryDate;
+                using var stream = entry.Open();
+                stream.Write(File.ReadAllBytes(file));
+            }
+        }
+        return memory.ToArray();
+    }
+}

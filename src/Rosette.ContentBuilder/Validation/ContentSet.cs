@@ -1,0 +1,112 @@
+using Rosette.ContentBuilder.Atlases;
+using Rosette.ContentBuilder.Json;
+using Rosette.ContentBuilder.Localisation;
+using Rosette.ContentBuilder.Packages;
+using Rosette.ContentBuilder.Rig;
+using Rosette.ContentBuilder.Sounds;
+using Rosette.ContentBuilder.Tables;
+
+namespace Rosette.ContentBuilder.Validation;
+
+/// <summary>
+/// Every content source the rules look at, loaded once. A source that is missing or cannot be read is
+/// left null and reported as an issue of its own, so the other rules still run.
+/// </summary>
+public sealed class ContentSet
+{
+    public const string ChaptersFile = "tables/chapters.json";
+    public const string LevelsFile = "tables/levels.json";
+    public const string OptionsFile = "tables/options.json";
+    public const string RoomsFile = "tables/rooms.json";
+    public const string DailyFile = "tables/daily.json";
+    public const string RangesFile = "tables/levelranges.json";
+    public const string PackagesFile = "tables/packages.json";
+    public const string RemindersFile = "tables/reminders.json";
+    public const string HeroineRigFile = "skeletons/heroine.rig.json";
+    public const string TargetsRigFile = "skeletons/targets.rig.json";
+    public const string LocalisationFile = "localisation";
+
+    public required string Root { get; init; }
+    public List<ChapterRecord>? Chapters { get; private set; }
+    public List<LevelRecord>? Levels { get; private set; }
+    public List<OptionGroupRecord>? Options { get; private set; }
+    public List<RoomRecord>? Rooms { get; private set; }
+    public List<DailyRecord>? Daily { get; private set; }
+    public List<LevelRangeRecord>? Ranges { get; private set; }
+    public List<ChapterPackagesRecord>? Packages { get; private set; }
+    public ReminderTable? Reminders { get; private set; }
+    public RigSource? Heroine { get; private set; }
+    public RigSource? Targets { get; private set; }
+    public LocalisationSource? Localisation { get; private set; }
+    public SoundRecipes? Sounds { get; private set; }
+    public PackageContents? PackageContents { get; private set; }
+
+    /// <summary>Names of every atlas piece of the art, whatever atlas holds it.</summary>
+    public HashSet<string> Pictures { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Pictures as tables name them: "atlas/region" of a built atlas.</summary>
+    public HashSet<string> AtlasPictures { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Names of the atlases the art folders build.</summary>
+    public HashSet<string> Atlases { get; } = new(StringComparer.Ordinal);
+
+    public List<ValidationIssue> LoadIssues { get; } = [];
+
+    public static ContentSet Load(string root)
+    {
+        var set = new ContentSet { Root = root };
+        set.Chapters = set.Read<List<ChapterRecord>>(ChaptersFile);
+        set.Levels = set.Read<List<LevelRecord>>(LevelsFile);
+        set.Options = set.Read<List<OptionGroupRecord>>(OptionsFile);
+        set.Rooms = set.Read<List<RoomRecord>>(RoomsFile);
+        set.Daily = set.Read<List<DailyRecord>>(DailyFile);
+        set.Ranges = set.Read<List<LevelRangeRecord>>(RangesFile);
+        set.Packages = set.Read<List<ChapterPackagesRecord>>(PackagesFile);
+        set.Reminders = set.Read<ReminderTable>(RemindersFile);
+        set.Heroine = set.Read<RigSource>(HeroineRigFile);
+        set.Targets = set.Read<RigSource>(TargetsRigFile);
+        set.Sounds = set.Read<SoundRecipes>(SoundRecipes.File);
+        set.PackageContents = set.Read<PackageContents>(PackageContents.File);
+        set.Localisation = set.Guard(LocalisationFile, () => LocalisationSource.Load(root));
+        set.Guard("art", () =>
+        {
+            foreach (var art in ArtFolder.LoadAll(Path.Combine(root, "art")))
+            {
+                foreach (var (atlas, pieces) in art.Atlases())
+                {
+                    set.Atlases.Add(atlas);
+                    set.AtlasPictures.UnionWith(pieces.Select(p => atlas + "/" + p));
+                }
+                set.Pictures.UnionWith(art.Pieces.Keys);
+            }
+            if (set.Heroine is not null)
+            {
+                set.Atlases.Add(IconStep.AtlasName);
+                set.AtlasPictures.UnionWith(IconStep.IconNames(set.Heroine).Select(n => IconStep.AtlasName + "/" + n));
+            }
+            return set;
+        });
+        return set;
+    }
+
+    T? Read<T>(string file) where T : class => Guard(file, () => JsonSource.Load<T>(Path.Combine(Root, file)));
+
+    T? Guard<T>(string file, Func<T> load) where T : class
+    {
+        try
+        {
+            return load();
+        }
+        catch (ContentException e)
+        {
+            LoadIssues.Add(new ValidationIssue(Relative(e.File), e.Rule, e.Message[(e.Message.IndexOf(']') + 2)..]));
+        }
+        catch (IOException e)
+        {
+            LoadIssues.Add(new ValidationIssue(file, "missing", e.Message));
+        }
+        return null;
+    }
+
+    string Relative(string path) => Path.IsPathRooted(path) ? Path.GetRelativePath(Root, path).Replace('\\', '/') : path;
+}

@@ -1,0 +1,60 @@
+using Microsoft.Extensions.Logging;
+
+namespace Rosette.Engine.Storage;
+
+public sealed partial class FileKeyValueStore
+{
+    /// <summary>Called after each step of a save; tests stop a save there, as a kill would.</summary>
+    internal Action<SaveStep>? StepDone { get; set; }
+
+    /// <summary>
+    /// Writes the whole store: the new content goes to a temp file in the same folder and is forced
+    /// to disk, then one atomic rename puts it in place of the store file (whose old content becomes
+    /// the backup), and the folder itself is forced to disk so that the rename survives a power loss.
+    /// </summary>
+    /// <inheritdoc />
+    public bool Save()
+    {
+        var bytes = StoreFileFormat.Write(_values);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var half = bytes.Length / 2;
+                temp.Write(bytes.AsSpan(0, half));
+                StepDone?.Invoke(SaveStep.TempHalfWritten);
+                temp.Write(bytes.AsSpan(half));
+                temp.Flush(flushToDisk: true);
+            }
+            StepDone?.Invoke(SaveStep.TempWritten);
+
+            if (File.Exists(FilePath))
+                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else
+                File.Move(TempPath, FilePath);
+
+            StepDone?.Invoke(SaveStep.Replaced);
+            DirectorySync.Flush(Folder, _logger);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.LogError(e, "Key-value store {Path} could not be saved; the previous content stays", FilePath);
+            TryDeleteTemp();
+            return false;
+        }
+    }
+
+    private void TryDeleteTemp()
+    {
+        try
+        {
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.LogWarning(e, "Could not remove {Temp}", TempPath);
+        }
+    }
+}

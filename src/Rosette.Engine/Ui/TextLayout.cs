@@ -1,0 +1,191 @@
+using System.Text;
+using Rosette.Engine.Rendering;
+
+namespace Rosette.Engine.Ui;
+
+/// <summary>
+/// Places coloured runs on lines: breaks at line feeds and, when a wrap width is given, between
+/// words (a word longer than the width is broken between characters). Every width comes from the
+/// renderer's <see cref="IFontMetrics"/>, so layout and drawing agree. Reused between builds.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly StringBuilder _chars = new();
+    private readonly List<int> _runOf = [];
+    private readonly List<float> _lineWidths = [];
+    private IReadOnlyList<TextRun> _source = [];
+    private IFontMetrics _fonts = null!;
+    private string _font = "";
+    private float _size;
+    private string _text = "";
+
+    /// <summary>The placed runs, line by line, left to right.</summary>
+    public List<LaidRun> Runs { get; } = [];
+
+    /// <summary>The number of lines (an empty text has one empty line).</summary>
+    public int LineCount => _lineWidths.Count;
+
+    /// <summary>The width of each line, trailing spaces excluded.</summary>
+    public IReadOnlyList<float> LineWidths => _lineWidths;
+
+    /// <summary>Distance from one line's top to the next.</summary>
+    public float LineHeight { get; private set; }
+
+    /// <summary>The widest line.</summary>
+    public float Width => _lineWidths.Count == 0 ? 0f : _lineWidths.Max();
+
+    /// <summary>All lines together.</summary>
+    public float Height => LineCount * LineHeight;
+
+    /// <summary>
+    /// Lays <paramref name="runs"/> out for a box <paramref name="boxWidth"/> wide; lines wrap at
+    /// <paramref name="wrapWidth"/> when it is above 0.
+    /// </summary>
+    public void Build(IReadOnlyList<TextRun> runs, IFontMetrics fonts, string font, float size, float wrapWidth,
+        TextAlignment alignment, float boxWidth)
+    {
+        _source = runs;
+        _fonts = fonts;
+        _font = font;
+        _size = size;
+        Runs.Clear();
+        _lineWidths.Clear();
+        LineHeight = fonts.LineHeight(font, size);
+        Flatten(runs);
+
+        var start = 0;
+        while (true)
+        {
+            var end = _text.IndexOf('\n', start);
+            var paragraphEnd = end < 0 ? _text.Length : end;
+            WrapParagraph(start, paragraphEnd, wrapWidth);
+            if (end < 0)
+                break;
+            start = end + 1;
+        }
+        Align(alignment, boxWidth);
+    }
+
+    private void Flatten(IReadOnlyList<TextRun> runs)
+    {
+        _chars.Clear();
+        _runOf.Clear();
+        for (var r = 0; r < runs.Count; r++)
+        {
+            foreach (var ch in runs[r].Text)
+            {
+                _chars.Append(ch == '\r' ? ' ' : ch);
+                _runOf.Add(r);
+            }
+        }
+        _text = _chars.ToString();
+    }
+
+    private void WrapParagraph(int start, int end, float wrapWidth)
+    {
+        var lineStart = start;
+        var lineEnd = start;
+        var lineWidth = 0f;
+        var pendingSpace = 0f;
+        var i = start;
+        while (i < end)
+        {
+            var wordEnd = i;
+            while (wordEnd < end && _text[wordEnd] != ' ')
+                wordEnd++;
+            var tokenEnd = wordEnd;
+            while (tokenEnd < end && _text[tokenEnd] == ' ')
+                tokenEnd++;
+
+            var wordWidth = Measure(i, wordEnd);
+            var lineHasContent = lineEnd > lineStart;
+            if (wrapWidth > 0f && lineHasContent && lineWidth + pendingSpace + wordWidth > wrapWidth)
+            {
+                EmitLine(lineStart, lineEnd, lineWidth);
+                lineStart = lineEnd = i;
+                lineWidth = pendingSpace = 0f;
+                lineHasContent = false;
+            }
+            if (wrapWidth > 0f && !lineHasContent && wordWidth > wrapWidth)
+            {
+                i = BreakLongWord(i, wordEnd, wrapWidth);
+                lineStart = lineEnd = i;
+                lineWidth = pendingSpace = 0f;
+                continue;
+            }
+
+            lineWidth += pendingSpace + wordWidth;
+            lineEnd = wordEnd;
+            pendingSpace = Measure(wordEnd, tokenEnd);
+            i = tokenEnd;
+        }
+        EmitLine(lineStart, lineEnd, lineWidth);
+    }
+
+    /// <summary>Emits full lines of a word too wide for one line; returns where its last part starts.</summary>
+    private int BreakLongWord(int start, int end, float wrapWidth)
+    {
+        while (start < end && Measure(start, end) > wrapWidth)
+        {
+            var cut = start + 1;
+            while (cut < end && Measure(start, cut + 1) <= wrapWidth)
+                cut++;
+            // Never split a character written as two UTF-16 units.
+            if (cut < end && char.IsLowSurrogate(_text[cut]) && char.IsHighSurrogate(_text[cut - 1]))
+                cut = cut - 1 > start ? cut - 1 : cut + 1;
+            EmitLine(start, cut, Measure(start, cut));
+            start = cut;
+        }
+        return start;
+    }
+
+    private void EmitLine(int start, int end, float width)
+    {
+        var line = _lineWidths.Count;
+        _lineWidths.Add(width);
+        var x = 0f;
+        var pieceStart = start;
+        for (var i = start; i <= end; i++)
+        {
+            if (i < end && _runOf[i] == _runOf[pieceStart])
+                continue;
+            if (i > pieceStart)
+            {
+                var run = _source[_runOf[pieceStart]];
+                var pieceWidth = Measure(pieceStart, i);
+                Runs.Add(new LaidRun(line, x, pieceWidth, _text[pieceStart..i], run.Color, run.LinkId));
+                x += pieceWidth;
+            }
+            pieceStart = i;
+        }
+    }
+
+    private void Align(TextAlignment alignment, float boxWidth)
+    {
+        if (alignment == TextAlignment.Left)
+            return;
+        for (var r = 0; r < Runs.Count; r++)
+        {
+            var run = Runs[r];
+            var free = boxWidth - _lineWidths[run.Line];
+            var shift = alignment == TextAlignment.Center ? free / 2f : free;
+            Runs[r] = run with { X = run.X + shift };
+        }
+    }
+
+    /// <summary>Width of characters [start, end), measured run by run.</summary>
+    private float Measure(int start, int end)
+    {
+        var width = 0f;
+        var pieceStart = start;
+        for (var i = start; i <= end; i++)
+        {
+            if (i < end && _runOf[i] == _runOf[pieceStart])
+                continue;
+            if (i > pieceStart)
+                width += _fonts.Measure(_text.AsSpan(pieceStart, i - pieceStart), _font, _size).X;
+            pieceStart = i;
+        }
+        return width;
+    }
+}

@@ -1,0 +1,110 @@
+using Microsoft.Extensions.Logging;
+using Rosette.Engine.Core;
+using Rosette.Engine.Ui;
+using Rosette.Game.Screens;
+
+namespace Rosette.Game.Core;
+
+// The panels the data manager owns: the message popup (in the active scene), and the option panel
+// and the touch effect, made once and kept across scene changes.
+public sealed partial class DataManager
+{
+    public PopUpMess? popupMess;
+    public OptionPanel? selectOptionPanel;
+
+    /// <summary>The touch effect's object, made from its template once and kept across scene changes.</summary>
+    public SceneObject? effectTouch;
+
+    public OptionPanel? GetOptionPanel() => selectOptionPanel is { IsDestroyed: false } panel ? panel : null;
+
+    public SceneObject? GetEffectTouch() => effectTouch is { IsDestroyed: false } effect ? effect : null;
+
+    partial void CreateAllPanel()
+    {
+        PanelTemplates.RegisterMissing(World);
+        if (GetOptionPanel() is null && UIParent.CreatePanel<OptionPanel>(World, PanelPaths.SelectOptionPanel, null, log) is { } panel)
+        {
+            selectOptionPanel = panel;
+            panel.BeginCreate();
+            panel.Transform.SetParent(null, keepWorld: false);
+            World.SurviveSceneLoads(panel.Owner);
+        }
+        if (GetEffectTouch() is null)
+        {
+            if (World.Resources.Load(PanelPaths.EffectTouch) is { } template)
+            {
+                effectTouch = World.Instantiate(template);
+                effectTouch.SetActive(false);
+                World.SurviveSceneLoads(effectTouch);
+            }
+            else
+            {
+                log.LogError("No touch effect template at {Path}", PanelPaths.EffectTouch);
+            }
+        }
+    }
+
+    /// <summary>Moves the option panel into the gameplay canvas, stretched over it.</summary>
+    public void SetUpPanelForGamePlay(Transform parent)
+    {
+        if (GetOptionPanel() is not { } panel)
+            return;
+        panel.Transform.SetParent(parent, keepWorld: false);
+        panel.SetRect();
+    }
+
+    /// <summary>Closes the option panel and takes it out of the gameplay canvas, so it outlives the "Play" scene.</summary>
+    public void KeepOptionPanelAcrossScenes()
+    {
+        if (GetOptionPanel() is not { } panel)
+            return;
+        panel.CloseMe();
+        panel.Transform.SetParent(null, keepWorld: false);
+        World.SurviveSceneLoads(panel.Owner);
+    }
+
+    /// <summary>Opens or closes the option panel.</summary>
+    public void ShowSelectOptionPanel(bool open)
+    {
+        if (GetOptionPanel() is not { } panel)
+            return;
+        if (open)
+            panel.OpenMe();
+        else
+            panel.CloseMe();
+    }
+
+    /// <summary>Shows localisation term <paramref name="value"/> in the message popup, above every other panel of the screen.</summary>
+    public void ShowMessPopUp(string value)
+    {
+        if (popupMess is not { IsDestroyed: false })
+        {
+            var parent = MessageParent();
+            popupMess = UIParent.CreatePanel<PopUpMess>(World, PanelPaths.MessPopUp, parent, log);
+            // With no screen to sit in, the popup is a screen of its own, so the message is still seen.
+            if (parent is null && popupMess is not null)
+                popupMess.Owner.AddComponent<Canvas>().SortingOrder = PopUpMess.OwnCanvasOrder;
+        }
+        popupMess?.OpenMe(value);
+    }
+
+    // "Menu" and "Play": their screen manager; "Loading": the loading panel's canvas; elsewhere none.
+    private SceneObject? MessageParent()
+    {
+        var scene = World.Scenes.Active;
+        switch (scene.Name)
+        {
+            case "Menu" or "Play":
+                return UIParent.OfActiveScene(World)?.Owner;
+            case "Loading":
+                for (int i = 0; i < scene.RootCount; i++)
+                {
+                    if (scene.GetRoot(i).GetComponentInChildren<Canvas>(includeInactive: true) is { } canvas)
+                        return canvas.Owner;
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+}

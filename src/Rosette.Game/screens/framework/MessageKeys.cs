@@ -1,0 +1,13 @@
+namespace Rosette.Game.Screens;
+
+/// <summary>Localisation terms of the messages shown in the message popup.</summary>
+public static class MessageKeys
+{
+    public const string adnotavailable = "adnotavailable";
+    public const string notenoughstar = "notenoughstar";
+    public const string claimsuccess = "claimsuccess";
+    public const string unlocksuccess = "unlocksuccess";
+    public const string needfinishpreviouslevel = "needfinishpreviouslevel";
+    public const string buysuccess = "buysuccess";
+    public const string sharesuccess = "sharesuccess";
+}

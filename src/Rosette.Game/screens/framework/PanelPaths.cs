@@ -1,0 +1,11 @@
+namespace Rosette.Game.Screens;
+
+/// <summary>Resource paths of the panel templates.</summary>
+public static class PanelPaths
+{
+    public const string Folder = "PrefabManager/PanelManager/";
+    public const string MessPopUp = Folder + "MessPopUp";
+    public const string SelectOptionPanel = Folder + "SelectOptionPanel_New";
+    public const string WarningInterNetPanel = Folder + "WarningInterNetPanel";
+    public const string EffectTouch = "PrefabManager/EffectTouch";
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+using Rosette.Engine.Ui;
+
+namespace Rosette.Game.Screens;
+
+/// <summary>
+/// The panels of the framework composed in code, registered under their resource paths. A path
+/// already served (by content or another registration) is left as it is.
+/// </summary>
+public static class PanelTemplates
+{
+    private static readonly Color Ink = Color.FromHex("#5A3D5C");
+    private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>Registers the framework's panels whose paths nothing serves yet.</summary>
+    public static void RegisterMissing(World world)
+    {
+        RegisterIfMissing(world, PanelPaths.MessPopUp, BuildMessPopUp);
+        RegisterIfMissing(world, PanelPaths.WarningInterNetPanel, BuildWarningInterNet);
+        RegisterIfMissing(world, PanelPaths.SelectOptionPanel, OptionPanelTemplate.Build);
+    }
+
+    private static void RegisterIfMissing(World world, string path, Func<World, SceneObject> factory)
+    {
+        if (!world.Resources.Exists(path))
+            world.Resources.Register(path, factory);
+    }
+
+    private static SceneObject BuildMessPopUp(World world)
+    {
+        var (root, box) = Dialog(world, "MessPopUp");
+        var popup = root.Owner.AddComponent<PopUpMess>();
+        popup.rect = root;
+        popup.desText = UiBuild.Translated(UiBuild.Stretch(world, "Message", box.Owner, 40f), "", 34f, Ink);
+        popup.btnClose = CloseButton(world, box.Owner);
+        return root.Owner;
+    }
+
+    private static SceneObject BuildWarningInterNet(World world)
+    {
+        var (root, box) = Dialog(world, "WarningInterNetPanel");
+        var panel = root.Owner.AddComponent<WarningInterNetPanel>();
+        panel.rect = root;
+        UiBuild.Translated(UiBuild.Stretch(world, "Message", box.Owner, 40f), "nointernet", 34f, Ink);
+        panel.btnClose = CloseButton(world, box.Owner);
+        return root.Owner;
+    }
+
+    // A shade over the whole screen that takes every touch, and a box in the middle.
+    private static (RectTransform Root, RectTransform Box) Dialog(World world, string name)
+    {
+        var root = UiBuild.Stretch(world, name, null);
+        UiBuild.Image(root, null, Shade, raycast: true);
+        var box = UiBuild.Box(world, "Box", root.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 340f));
+        UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
+        return (root, box);
+    }
+
+    private static Button CloseButton(World world, SceneObject box)
+    {
+        var rect = UiBuild.Box(world, "BtnClose", box, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(240f, 84f));
+        var button = UiBuild.Button(rect, UiBuild.UiSprite(world, "ButtonPrimary"), Color.White);
+        UiBuild.Translated(UiBuild.Stretch(world, "Label", rect.Owner), "close", 32f, Color.White);
+        return button;
+    }
+}

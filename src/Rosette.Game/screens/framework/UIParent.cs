@@ -1,0 +1,61 @@
+using Microsoft.Extensions.Logging;
+using Rosette.Engine.Core;
+
+namespace Rosette.Game.Screens;
+
+/// <summary>
+/// The base of the screen managers of "Menu" and "Play". Panels are made from their templates the
+/// first time they are shown, parented to the screen manager and kept in a field for the next
+/// opening; a panel destroyed with its scene reads as absent and is made again on demand.
+/// </summary>
+public class UIParent : Component
+{
+    public WarningInterNetPanel? warningInterNetPanel;
+
+    /// <summary>Shows the no-connection warning.</summary>
+    public void ShowWarningInterNet() => Show(ref warningInterNetPanel, PanelPaths.WarningInterNetPanel)?.OpenMe();
+
+    /// <summary>
+    /// The panel in <paramref name="field"/>, made from the template at <paramref name="path"/> and
+    /// parented to this screen manager when it does not exist yet; null (and an error line) when
+    /// the template is missing or has no <typeparamref name="T"/> at its root.
+    /// </summary>
+    protected T? Show<T>(ref T? field, string path) where T : UIProperties
+    {
+        if (field is { IsDestroyed: false })
+            return field;
+        field = CreatePanel<T>(World, path, Owner, Log);
+        return field;
+    }
+
+    /// <summary>Whether the panel exists and is open.</summary>
+    protected static bool IsOpen(UIProperties? panel) => panel is { IsDestroyed: false, IsOpen: true };
+
+    /// <summary>Makes the panel of <paramref name="path"/> under <paramref name="parent"/> (or at the root of the active scene).</summary>
+    internal static T? CreatePanel<T>(World world, string path, SceneObject? parent, ILogger log) where T : UIProperties
+    {
+        if (world.Resources.Load(path) is not { } template)
+        {
+            log.LogError("No panel template at {Path}", path);
+            return null;
+        }
+        var instance = world.Instantiate(template, parent);
+        if (instance.GetComponent<T>() is { } panel)
+            return panel;
+        log.LogError("The panel template at {Path} has no {Panel} at its root", path, typeof(T).Name);
+        world.Destroy(instance);
+        return null;
+    }
+
+    /// <summary>The screen manager of the active scene, if it has one.</summary>
+    public static UIParent? OfActiveScene(World world)
+    {
+        var scene = world.Scenes.Active;
+        for (int i = 0; i < scene.RootCount; i++)
+        {
+            if (scene.GetRoot(i).GetComponentInChildren<UIParent>(includeInactive: true) is { IsDestroyed: false } manager)
+                return manager;
+        }
+        return null;
+    }
+}

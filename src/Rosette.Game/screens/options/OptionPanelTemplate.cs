@@ -1,0 +1,97 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+using Rosette.Engine.Ui;
+
+namespace Rosette.Game.Screens;
+
+/// <summary>
+/// The option bar composed in code: a bar along the bottom of the screen holding a horizontal
+/// recycled list, and the cell template of three slots that the list copies.
+/// </summary>
+internal static class OptionPanelTemplate
+{
+    public const float BarHeight = 300f;
+
+    private static readonly Color Ink = Color.FromHex("#5A3D5C");
+
+    public static SceneObject Build(World world)
+    {
+        var root = UiBuild.Stretch(world, "SelectOptionPanel_New", null);
+        var panel = root.Owner.AddComponent<OptionPanel>();
+        panel.rect = root;
+
+        var bar = UiBuild.Element(world, "AnimObj", root.Owner, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, BarHeight));
+        UiBuild.Image(bar, UiBuild.UiSprite(world, "Panel"), Color.White);
+        panel.AnimObj = bar.Owner;
+
+        var viewport = UiBuild.Stretch(world, "Scroller", bar.Owner);
+        UiBuild.Image(viewport, null, new Color(1f, 1f, 1f, 0f), raycast: true);
+        viewport.Owner.AddComponent<RectMask>();
+        var scroll = viewport.Owner.AddComponent<ScrollView>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var content = UiBuild.Element(world, "Content", viewport.Owner, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
+        content.Pivot = new Vector2(0f, 0.5f);
+        scroll.Content = content;
+        var list = viewport.Owner.AddComponent<RecycledList>();
+        list.Scroller = scroll;
+        list.PaddingStart = panel.paddingLeftAndRight;
+        list.PaddingEnd = panel.paddingLeftAndRight;
+        list.Spacing = panel.spacing.X;
+        panel.scroller = list;
+
+        panel.sizeSlots = (panel.numberOfCellsPerRow * panel.scaleSlot.X) + ((panel.numberOfCellsPerRow - 1) * panel.spacing.X);
+        panel.cellViewTemplate = BuildCell(world, root.Owner, panel);
+        return root.Owner;
+    }
+
+    // The cell template sits inactive in the panel, so copies of the panel carry their own.
+    private static ManagerSlotOption BuildCell(World world, SceneObject parent, OptionPanel panel)
+    {
+        var cell = UiBuild.Element(world, "CellTemplate", parent, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(panel.sizeSlots, 0f));
+        cell.Owner.SetActive(false);
+        var view = cell.Owner.AddComponent<ManagerSlotOption>();
+        view.slotOption = new SlotSelectOption[panel.numberOfCellsPerRow];
+        for (int i = 0; i < panel.numberOfCellsPerRow; i++)
+        {
+            float x = (panel.scaleSlot.X * 0.5f) + ((panel.scaleSlot.X + panel.spacing.X) * i);
+            view.slotOption[i] = BuildSlot(world, cell.Owner, $"Slot {i}", new Vector2(x, 0f), panel.scaleSlot);
+        }
+        return view;
+    }
+
+    private static SlotSelectOption BuildSlot(World world, SceneObject cell, string name, Vector2 position, Vector2 size)
+    {
+        var rect = UiBuild.Box(world, name, cell, new Vector2(0f, 0.5f), position, size);
+        var slot = rect.Owner.AddComponent<SlotSelectOption>();
+
+        var body = UiBuild.Stretch(world, "Container", rect.Owner);
+        slot.button = UiBuild.Button(body, UiBuild.UiSprite(world, "Frame"), Color.White);
+        slot.container = body.Owner.GetComponent<Image>();
+        slot.icon = UiBuild.Image(UiBuild.Stretch(world, "Icon", body.Owner, 18f), null, Color.White);
+        slot.icon.PreserveAspect = true;
+        slot.bouderSps = [UiBuild.UiSprite(world, "SlotFrame"), UiBuild.UiSprite(world, "SlotFramePicked")];
+        slot.bouder = UiBuild.Image(UiBuild.Stretch(world, "Bouder", body.Owner), slot.bouderSps[0], Color.White);
+
+        slot.lockObj = UiBuild.Image(UiBuild.Box(world, "Lock", body.Owner, Vector2.One, new Vector2(-26f, -26f), new Vector2(44f)),
+            UiBuild.UiSprite(world, "Lock"), Color.White).Owner;
+        slot.starMatchLevel = UiBuild.Image(UiBuild.Box(world, "StarMatchLevel", body.Owner, new Vector2(0f, 1f), new Vector2(26f, -26f), new Vector2(44f)),
+            UiBuild.UiSprite(world, "StarBadge"), Color.White).Owner;
+
+        var cash = UiBuild.Element(world, "BouderCash", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(8f, 6f), new Vector2(-8f, 46f));
+        UiBuild.Image(cash, UiBuild.UiSprite(world, "TagPrice"), Color.White);
+        slot.bouderCash = cash.Owner;
+        slot.numberCashText = UiBuild.Text(UiBuild.Stretch(world, "NumberCash", cash.Owner), "", 26f, Ink);
+
+        var video = UiBuild.Element(world, "BouderVideo", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(8f, 6f), new Vector2(-8f, 46f));
+        UiBuild.Image(video, UiBuild.UiSprite(world, "TagVideo"), Color.White);
+        slot.bouderVideo = video.Owner;
+        slot.iconVideo = UiBuild.Stretch(world, "IconVideo", video.Owner).Owner;
+
+        var banner = UiBuild.Element(world, "TryLockBanner", body.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(8f, -50f), new Vector2(-8f, -8f));
+        UiBuild.Image(banner, UiBuild.UiSprite(world, "LevelBanner"), Color.White);
+        slot.tryLockBanner = banner.Owner;
+        slot.tryLockRequireText = UiBuild.Text(UiBuild.Stretch(world, "TryLockRequire", banner.Owner), "", 26f, Ink);
+        return slot;
+    }
+}
