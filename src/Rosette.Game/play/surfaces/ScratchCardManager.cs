@@ -130,7 +130,7 @@ public sealed partial class ScratchCardManager : Component
                 chosen.Name, RenderType);
             return;
         }
-        renderer.Sprite = ScratchSurfaceSprite;
+        renderer.Sprite = ScratchSurfaceSprite ?? renderer.Sprite;
         renderer.Enabled = false;
         var view = chosen.GetComponent<ScratchSurfaceView>() ?? chosen.AddComponent<ScratchSurfaceView>();
         view.MaskTex = Card.RenderTexture;
