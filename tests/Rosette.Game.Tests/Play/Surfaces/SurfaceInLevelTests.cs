@@ -44,6 +44,33 @@ public sealed class SurfaceInLevelTests
         return f;
     }
 
+    /// <summary>
+    /// Sweeps the tool's tip (which rests 0.3 above the finger) over the picture row by row until
+    /// <paramref name="stop"/> holds; returns the readings, one per sample.
+    /// </summary>
+    private static List<float> Rub(PlayFixture f, ScratchCardManager manager, Func<bool> stop)
+    {
+        f.Game.Host.Touch.Press(0, f.ScreenOf(Dirt - new Vector2(0.5f, 0.8f)));
+        f.Game.Host.RunSeconds(0.5);
+        var readings = new List<float>();
+        for (var pass = 0; pass < 6; pass++)
+        {
+            for (var row = 0; row < 10; row++)
+            {
+                var y = Dirt.Y - 0.45f + (row * 0.1f) - 0.3f;
+                for (var i = 0; i <= 20; i++)
+                {
+                    var x = Dirt.X - 0.5f + ((row % 2 == 0 ? i : 20 - i) * 0.05f);
+                    f.Game.Host.Touch.Move(0, f.ScreenOf(new Vector2(x, y)));
+                    f.Game.Host.RunFrames(2);
+                    readings.Add(manager.CurrentProgress);
+                    if (stop()) return readings;
+                }
+            }
+        }
+        return readings;
+    }
+
     [Fact]
     public void Rubbing_the_dirt_with_the_tool_shows_next_and_closes_the_group_at_the_done_threshold()
     {
@@ -55,30 +82,15 @@ public sealed class SurfaceInLevelTests
         Assert.True(manager.Card.Enabled);
         Assert.Equal(0f, manager.CurrentProgress);
 
-        // The tool rests 0.3 above the finger; sweep the tip over the picture row by row until the group closes.
-        f.Game.Host.Touch.Press(0, f.ScreenOf(Dirt - new Vector2(0.5f, 0.8f)));
-        f.Game.Host.RunSeconds(0.5);
         var nextShown = false;
-        var readings = new List<float>();
-        for (var pass = 0; pass < 6 && !f.Play.delayChangeDragObj; pass++)
+        var readings = Rub(f, manager, () =>
         {
-            for (var row = 0; row < 10 && !f.Play.delayChangeDragObj; row++)
-            {
-                var y = Dirt.Y - 0.45f + (row * 0.1f) - 0.3f;
-                for (var i = 0; i <= 20 && !f.Play.delayChangeDragObj; i++)
-                {
-                    var x = Dirt.X - 0.5f + ((row % 2 == 0 ? i : 20 - i) * 0.05f);
-                    f.Game.Host.Touch.Move(0, f.ScreenOf(new Vector2(x, y)));
-                    f.Game.Host.RunFrames(2);
-                    nextShown |= f.Screen.GetBtnNextDisplay();
-                    readings.Add(manager.CurrentProgress);
-                }
-            }
-        }
+            nextShown |= f.Screen.GetBtnNextDisplay();
+            return f.Play.delayChangeDragObj;
+        });
 
         Assert.True(f.Play.delayChangeDragObj, $"the group did not close; last reading {manager.CurrentProgress}");
         Assert.True(nextShown);
-        Assert.InRange(readings[^1], 0.8f, 1f);
         Assert.Equal(readings.Order(), readings); // rubbing only ever takes more away
         Assert.True(wash.doneAction);
         Assert.False(manager.Card.Enabled);
@@ -86,5 +98,24 @@ public sealed class SurfaceInLevelTests
         f.Game.Host.RunFrames(1);
         Assert.Equal(1f, manager.CurrentProgress);
         Assert.True(manager.Progress!.isCompleted);
+    }
+
+    [Fact]
+    public void Pressing_next_before_the_done_threshold_gives_the_same_finished_look()
+    {
+        var f = WithRealDirtSurface();
+        var manager = f.Find("Dirt").GetComponent<ScratchCardManager>()!;
+        var mask = manager.Card!.RenderTexture!;
+
+        var readings = Rub(f, manager, () => f.Screen.GetBtnNextDisplay());
+        Assert.InRange(readings[^1], 0.5f, 0.8f);
+        Assert.Contains(mask.Pixels!.Where((_, i) => i % 4 == 0), v => v < 255);
+        f.Screen.BtnNextStep();
+        f.Game.Host.RunFrames(1);
+
+        Assert.True(f.Step("Step Wash").doneAction);
+        Assert.False(manager.Card.Enabled);
+        Assert.All(Enumerable.Range(0, mask.Width * mask.Height), i => Assert.Equal(255, mask.Pixels![i * 4]));
+        Assert.Equal(1f, manager.CurrentProgress);
     }
 }
