@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Rosette.Automation;
 using Rosette.Backend.Raylib.Demos;
@@ -97,9 +98,14 @@ internal static class DesktopRun
         outcome.Scene = "bare";
         if (options.Headless)
         {
+            // Nothing to draw and nothing to wait for: the frames are timed as the empty loop they are.
+            var clock = Stopwatch.StartNew();
+            var last = 0.0;
             for (var i = 0; i < (options.Frames ?? 600); i++)
             {
-                frames.Add(1.0 / 60);
+                var now = clock.Elapsed.TotalSeconds;
+                frames.Add(now - last);
+                last = now;
             }
 
             return;
