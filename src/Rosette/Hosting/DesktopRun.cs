@@ -86,7 +86,7 @@ internal static class DesktopRun
 
         if (options.ReportFile is { } reportFile)
         {
-            RunReport.Write(reportFile, RunReport.Build(outcome.Scene, outcome.Screen, frames, outcome.AllocatedBytesPerFrame, outcome.ExitCode, outcome.Failure, outcome.Extra));
+            RunReport.Write(reportFile, RunReport.Build(outcome.Summary(), frames, outcome.Extra));
         }
 
         logger.LogInformation("Run ended after {Frames} frames ({Fps:F1} fps), exit code {Code}", frames.Count, frames.FramesPerSecond, outcome.ExitCode);
