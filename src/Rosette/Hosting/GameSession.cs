@@ -110,7 +110,13 @@ internal sealed partial class GameSession : IDisposable
             }
         }
 
-        context.Outcome.EndedBy ??= "interrupted";
+        if (context.Outcome.EndedBy is null)
+        {
+            // Ctrl+C: the player is leaving, as when closing the window.
+            context.Outcome.EndedBy = "interrupted";
+            world.SetFocus(false);
+        }
+
         context.Outcome.HadFocusAtEnd = world.HasFocus;
 
         if (context.Frames.Count > 0)
