@@ -2,9 +2,6 @@ using System.Text.Json;
 
 namespace Rosette.EndToEnd.Tests;
 
-[CollectionDefinition(nameof(KeyboardTests), DisableParallelization = true)]
-public sealed class KeyboardCollection;
-
 /// <summary>
 /// Presses keys in the real window through the X server. Runs alone: a window opening elsewhere would
 /// take the keyboard focus.

@@ -63,8 +63,3 @@ internal static class RosetteProcess
         return File.Exists(path) ? path : throw new FileNotFoundException("Build src/Rosette first", path);
     }
 }
-
-internal sealed record RunResult(int ExitCode, string Stdout, string Stderr)
-{
-    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
-}

@@ -31,4 +31,27 @@ public sealed class WindowTests
         Assert.True(result.ExitCode == 3, result.ToString());
         Assert.Contains("The display :987 cannot be opened", result.Stderr);
     }
+
+    [Fact]
+    public void Closing_the_window_takes_the_focus_away_then_ends_the_run_cleanly()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        var script = temp.Write("script.txt", "wait 20\n");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var result = RosetteProcess.Run(["--script", script, "--data-dir", temp.Path, "--report", report],
+            whileRunning: process =>
+            {
+                var window = Xdotool.WindowOf(process.Id);
+                Thread.Sleep(500);
+                WindowCloser.RequestClose(window);
+            });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "the run went on after the window was closed");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("window closed", json.RootElement.GetProperty("endedBy").GetString());
+        Assert.False(json.RootElement.GetProperty("hadFocusAtEnd").GetBoolean());
+    }
 }

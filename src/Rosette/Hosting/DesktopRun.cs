@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Rosette.Automation;
 using Rosette.Backend.Raylib.Demos;
@@ -85,7 +86,7 @@ internal static class DesktopRun
 
         if (options.ReportFile is { } reportFile)
         {
-            RunReport.Write(reportFile, RunReport.Build(outcome.Scene, outcome.Screen, frames, outcome.AllocatedBytesPerFrame, outcome.ExitCode, outcome.Failure, outcome.Extra));
+            RunReport.Write(reportFile, RunReport.Build(outcome.Summary(), frames, outcome.Extra));
         }
 
         logger.LogInformation("Run ended after {Frames} frames ({Fps:F1} fps), exit code {Code}", frames.Count, frames.FramesPerSecond, outcome.ExitCode);
@@ -97,9 +98,14 @@ internal static class DesktopRun
         outcome.Scene = "bare";
         if (options.Headless)
         {
+            // Nothing to draw and nothing to wait for: the frames are timed as the empty loop they are.
+            var clock = Stopwatch.StartNew();
+            var last = 0.0;
             for (var i = 0; i < (options.Frames ?? 600); i++)
             {
-                frames.Add(1.0 / 60);
+                var now = clock.Elapsed.TotalSeconds;
+                frames.Add(now - last);
+                last = now;
             }
 
             return;

@@ -77,6 +77,7 @@ internal sealed partial class GameSession : IDisposable
             if (script is { Failure: { } failure })
             {
                 context.Outcome.Fail(ExitCodes.ScriptFailed, failure);
+                context.Outcome.EndedBy = "script failed";
                 break;
             }
 
@@ -84,6 +85,7 @@ internal sealed partial class GameSession : IDisposable
             {
                 logger.LogInformation("Window closed");
                 world.SetFocus(false);
+                context.Outcome.EndedBy = "window closed";
                 break;
             }
 
@@ -95,11 +97,27 @@ internal sealed partial class GameSession : IDisposable
             delta = window is null ? HeadlessFrame : Math.Min(now - last, 0.25);
             last = now;
             // A script's last frame is still drawn, so a screenshot it asked for is taken.
-            if (script is { Finished: true } || (context.Options.Frames is { } frames && context.Frames.Count >= frames))
+            if (script is { Finished: true })
             {
+                context.Outcome.EndedBy = "script";
+                break;
+            }
+
+            if (context.Options.Frames is { } frames && context.Frames.Count >= frames)
+            {
+                context.Outcome.EndedBy = "frames";
                 break;
             }
         }
+
+        if (context.Outcome.EndedBy is null)
+        {
+            // Ctrl+C: the player is leaving, as when closing the window.
+            context.Outcome.EndedBy = "interrupted";
+            world.SetFocus(false);
+        }
+
+        context.Outcome.HadFocusAtEnd = world.HasFocus;
 
         if (context.Frames.Count > 0)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Rosette.Reporting;
 
 namespace Rosette.Hosting;
 
@@ -16,8 +17,16 @@ internal sealed class RunOutcome
 
     public JsonObject? Extra { get; set; }
 
+    /// <summary>What ended the run: "window closed", "script", "frames", "interrupted" or "script failed".</summary>
+    public string? EndedBy { get; set; }
+
+    /// <summary>Whether the game had the focus when the run ended (closing the window takes it away).</summary>
+    public bool? HadFocusAtEnd { get; set; }
+
     /// <summary>Managed memory the main thread allocated per frame of the loop, on average.</summary>
     public double? AllocatedBytesPerFrame { get; set; }
+
+    public RunSummary Summary() => new(Scene, Screen, EndedBy, HadFocusAtEnd, AllocatedBytesPerFrame, ExitCode, Failure);
 
     public void Fail(int exitCode, string failure)
     {

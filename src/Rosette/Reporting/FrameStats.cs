@@ -28,5 +28,5 @@ internal sealed class FrameStats
         }
     }
 
-    public double FramesPerSecond => seconds.Count == 0 ? 0 : seconds.Count / seconds.Sum();
+    public double FramesPerSecond => seconds.Sum() is var total && total > 0 ? seconds.Count / total : 0;
 }

@@ -13,23 +13,24 @@ internal static class RunReport
     /// Builds the report. <paramref name="extra"/> holds what the running game adds (gameplay state,
     /// level, cash): each of its members is copied to the top level of the report.
     /// </summary>
-    public static JsonObject Build(string? scene, (int Width, int Height)? screen, FrameStats frames, double? allocatedBytesPerFrame,
-        int exitCode, string? failure, JsonObject? extra)
+    public static JsonObject Build(RunSummary run, FrameStats frames, JsonObject? extra)
     {
         using var self = Process.GetCurrentProcess();
         var report = new JsonObject
         {
-            ["scene"] = scene,
-            ["screenWidth"] = screen?.Width,
-            ["screenHeight"] = screen?.Height,
+            ["scene"] = run.Scene,
+            ["screenWidth"] = run.Screen?.Width,
+            ["screenHeight"] = run.Screen?.Height,
+            ["endedBy"] = run.EndedBy,
+            ["hadFocusAtEnd"] = run.HadFocusAtEnd,
             ["frames"] = frames.Count,
             ["averageFrameMs"] = Math.Round(frames.AverageMs, 3),
             ["p99FrameMs"] = Math.Round(frames.Percentile99Ms, 3),
             ["framesPerSecond"] = Math.Round(frames.FramesPerSecond, 1),
             ["peakWorkingSetMb"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
-            ["allocatedBytesPerFrame"] = allocatedBytesPerFrame is { } bytes ? Math.Round(bytes) : null,
-            ["exitCode"] = exitCode,
-            ["failure"] = failure,
+            ["allocatedBytesPerFrame"] = run.AllocatedBytesPerFrame is { } bytes ? Math.Round(bytes) : null,
+            ["exitCode"] = run.ExitCode,
+            ["failure"] = run.Failure,
         };
         if (extra is not null)
         {
