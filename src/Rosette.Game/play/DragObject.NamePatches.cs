@@ -45,7 +45,7 @@ public sealed partial class DragObject
         var skins = infoSkinMainBeforeAction.infoSkin;
         if (skins.Length < 3)
         {
-            Log.LogOnce("patch:" + Owner.Name, $"Step '{Owner.Name}' needs three before-action skin entries for its level-number names");
+            OnceLog.Error(Log, "patch:" + Owner.Name, $"Step '{Owner.Name}' needs three before-action skin entries for its level-number names");
             return;
         }
 
@@ -58,7 +58,7 @@ public sealed partial class DragObject
     {
         if (group is not { infoLstSkinChange.infoSkin.Length: > 0 })
         {
-            Log.LogOnce("patch:" + Owner.Name, $"Step '{Owner.Name}' has no skin entry for its level-number name '{skinName}'");
+            OnceLog.Error(Log, "patch:" + Owner.Name, $"Step '{Owner.Name}' has no skin entry for its level-number name '{skinName}'");
             return;
         }
 

@@ -18,7 +18,7 @@ public sealed class EffectTouch : Component
     /// <summary>The tap unit to copy.</summary>
     public SceneObject? unitTemplate;
 
-    private readonly List<EffectTouchTemplate> units = [];
+    [NotCopied] private UnitShelf? shelf;
 
     protected override void OnFrame()
     {
@@ -35,23 +35,12 @@ public sealed class EffectTouch : Component
             return;
         var world = cam.ScreenToWorldPoint(new Vector3(touch.Position, 0f));
         mousePos = new Vector2(world.X, world.Y);
-        effectTouchTemplate = FreeUnit();
-        effectTouchTemplate?.OnStart(Vector3.One, mousePos);
+        if (unitTemplate is null)
+            return;
+        shelf ??= new UnitShelf(unitTemplate, Owner);
+        effectTouchTemplate = shelf.Spawn(Vector3.One, mousePos) as EffectTouchTemplate;
     }
 
     /// <summary>Number of tap units made so far.</summary>
-    public int UnitCount => units.Count;
-
-    private EffectTouchTemplate? FreeUnit()
-    {
-        foreach (var unit in units)
-            if (!unit.IsDestroyed && !unit.Owner.ActiveSelf)
-                return unit;
-        if (unitTemplate is null)
-            return null;
-        var made = World.Instantiate(unitTemplate, Owner).GetComponent<EffectTouchTemplate>();
-        if (made is not null)
-            units.Add(made);
-        return made;
-    }
+    public int UnitCount => shelf?.Count ?? 0;
 }

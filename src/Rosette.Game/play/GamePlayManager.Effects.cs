@@ -67,10 +67,25 @@ public sealed partial class GamePlayManager
         if (dragObj is null || levelController is null)
             return;
         foreach (var entry in dragObj.infoEffectForSelectOption.infoEffect)
+            unit = SpawnUnit(OptionSparklePool, entry.scaleEffect, levelController.GetPosForEffectSelectOption(entry.indexBone));
+    }
+
+    private const int OptionSparklePool = 1;
+    private const int LandingPool = 2;
+
+    /// <summary>Starts a unit of effect pool <paramref name="pool"/>; none when the scene gives that pool no template.</summary>
+    private Rosette.Game.Screens.UnitParent? SpawnUnit(int pool, Vector3 scale, Vector2 pos)
+    {
+        if (pool >= effectUnits.Length || effectUnits[pool] is not { } template)
         {
-            var at = levelController.GetPosForEffectSelectOption(entry.indexBone);
-            OnceLog.Info(Log, "pool-1", $"Effect pools are not part of this build; option sparkles (first at {at}) are not shown");
+            OnceLog.Info(Log, "pool-" + pool, $"The scene gives effect pool {pool} no unit: its effects are not shown");
+            return null;
         }
+
+        shelves ??= [];
+        if (!shelves.TryGetValue(pool, out var shelf))
+            shelves[pool] = shelf = new UnitShelf(template, Owner);
+        return shelf.Spawn(scale, pos);
     }
 
     /// <summary>Flies the current group's pictures in, one after another; then Next, the option panel and the group's look.</summary>
@@ -96,7 +111,8 @@ public sealed partial class GamePlayManager
 
         picture.Transform.LocalMoveXTo(0f, SpawnSlideSeconds).OnComplete(() =>
         {
-            OnceLog.Info(Log, "pool-2", "Effect pools are not part of this build; the landing sparkle of a spawned picture is not shown");
+            var landing = target.Transform.Position;
+            unit = SpawnUnit(LandingPool, target.scaleForEffect, new Vector2(landing.X, landing.Y));
             picture.Transform.LocalPosition = Vector3.Zero;
             countSpawnObj += 1;
             MusicManager.instance?.PlaySoundOther(true, 6);

@@ -343,7 +343,20 @@ public sealed partial class GamePlayManager
     }
 
     /// <summary>The heroine plays "FlashScreen"; its event and completion lead to the picture.</summary>
-    public void EndMoveCamEndStep() => levelController?.PlayAnim("FlashScreen", false);
+    public void EndMoveCamEndStep()
+    {
+        if (levelController?.sa is { } heroine && heroine.SkeletonData.FindAnimation(FlashScreen) is null)
+        {
+            // Without the flash the picture would never be asked for: the level goes on to it at once.
+            Log.LogError("The heroine of {Level} has no \"{Animation}\"; the picture follows at once", levelController.Owner.Name, FlashScreen);
+            TakePictureFunc();
+            return;
+        }
+
+        levelController?.PlayAnim(FlashScreen, false);
+    }
+
+    private const string FlashScreen = "FlashScreen";
 
     /// <summary>The Back button: re-enters the previous revisitable step; the step left is not taken out.</summary>
     public void BtnBackFunc()

@@ -45,6 +45,9 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
     /// <summary>Rubbing effects, indexed by a target group's effect index.</summary>
     public ParticleEffect[] particleEffect = [];
 
+    /// <summary>Effect unit templates by pool: 1 option sparkle, 2 landing of a spawned picture.</summary>
+    public SceneObject?[] effectUnits = [];
+
     /// <summary>Tutorial hand pointing at the first target.</summary>
     public SceneObject? hand;
 
@@ -106,6 +109,11 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
     public event Action? PictureRequested;
 
     public int GetCountSpawnObj => countSpawnObj;
+
+    /// <summary>The effect unit last started.</summary>
+    [NotCopied] public Rosette.Game.Screens.UnitParent? unit;
+
+    [NotCopied] private Dictionary<int, UnitShelf>? shelves;
 
     protected override void OnCreated()
     {
@@ -171,7 +179,7 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
         }
 
         // The steps are collected once on the template; instances copy the lists.
-        if (level.dragObjs.Count == 0)
+        if (!level.IsLoaded)
             level.Load();
         var placed = World.Instantiate(template);
         placed.Transform.Position = Vector3.Zero;

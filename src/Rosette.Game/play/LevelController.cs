@@ -30,6 +30,9 @@ public sealed class LevelController : Component
 
     private bool subscribed;
 
+    /// <summary>Whether <see cref="Load"/> has collected the steps (set on the template, copied to its instances).</summary>
+    public bool IsLoaded { get; private set; }
+
     /// <summary>Readies a freshly placed level: steps, rig notices, look, "idle", effect bones, then the steps' start.</summary>
     public void OnPlaced()
     {
@@ -49,7 +52,7 @@ public sealed class LevelController : Component
         {
             _bone = sa?.FindBone(name);
             if (_bone is null)
-                Log.LogOnce("bone:" + Owner.Name + name, $"{Owner.Name}: the heroine has no bone '{name}'; its effects show at the origin");
+                OnceLog.Error(Log, "bone:" + Owner.Name + name, $"{Owner.Name}: the heroine has no bone '{name}'; its effects show at the origin");
             bones.Add(_bone);
         }
 
@@ -79,6 +82,8 @@ public sealed class LevelController : Component
             if (step.canBackPlay)
                 lstDragObjCanBack.Add(step);
         }
+
+        IsLoaded = true;
     }
 
     public void SetSkinBegin() => RebuildSkin();
@@ -99,7 +104,7 @@ public sealed class LevelController : Component
         }
         else
         {
-            Log.LogOnce("skin-pick:" + Owner.Name + oneOfAllSkin, $"{Owner.Name}: no skin alternative {oneOfAllSkin} among {pairs.Length}; the look is kept");
+            OnceLog.Error(Log, "skin-pick:" + Owner.Name + oneOfAllSkin, $"{Owner.Name}: no skin alternative {oneOfAllSkin} among {pairs.Length}; the look is kept");
         }
 
         RebuildSkin();
@@ -114,7 +119,7 @@ public sealed class LevelController : Component
         if (entry is null)
         {
             // A missing animation must not hold the level: the step goes on at the next frame.
-            Log.LogOnce("anim:" + Owner.Name + nameAnim, $"{Owner.Name}: the heroine has no animation '{nameAnim}'; the step goes on at once");
+            OnceLog.Error(Log, "anim:" + Owner.Name + nameAnim, $"{Owner.Name}: the heroine has no animation '{nameAnim}'; the step goes on at once");
             Invoke(ac, 0f);
             return;
         }
@@ -163,7 +168,7 @@ public sealed class LevelController : Component
     {
         if (pair.indexSkinChange < 0 || pair.indexSkinChange >= nameSkinCustom.Length)
         {
-            Log.LogOnce("skin-part:" + Owner.Name + pair.indexSkinChange, $"{Owner.Name}: no skin part {pair.indexSkinChange}; '{pair.nameSkinChange}' is not worn");
+            OnceLog.Error(Log, "skin-part:" + Owner.Name + pair.indexSkinChange, $"{Owner.Name}: no skin part {pair.indexSkinChange}; '{pair.nameSkinChange}' is not worn");
             return;
         }
 
@@ -183,7 +188,7 @@ public sealed class LevelController : Component
             nameSkinAdd = nameSkinOrigin[i] + "/" + nameSkinCustom[i];
             var part = skeletonData.FindSkin(nameSkinAdd);
             if (part is null)
-                Log.LogOnce("skin:" + nameSkinAdd, $"{Owner.Name}: the heroine has no skin '{nameSkinAdd}'; that part shows the default look");
+                OnceLog.Error(Log, "skin:" + nameSkinAdd, $"{Owner.Name}: the heroine has no skin '{nameSkinAdd}'; that part shows the default look");
             characterSkin.AddSkin(part);
         }
 

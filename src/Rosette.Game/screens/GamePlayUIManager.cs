@@ -51,8 +51,8 @@ public sealed partial class GamePlayUIManager : UIParent
     public SceneObject? btnHack;
     public AnimatedButton? btnNext;
     public AnimatedButton? btnBack;
-    public Sprite[] lstSpBouderProcess1 = [];
-    public Sprite[] lstSpBouderProcess2 = [];
+    public Sprite?[] lstSpBouderProcess1 = [];
+    public Sprite?[] lstSpBouderProcess2 = [];
     public Transform? pointNative;
 
     protected override void OnCreated()
@@ -65,11 +65,22 @@ public sealed partial class GamePlayUIManager : UIParent
         var icons = DataParamManager.currentChapter == SecondIconSetChapter ? lstSpBouderProcess2 : lstSpBouderProcess1;
         for (int i = 0; i < iconBouderProcessImg.Length && i < icons.Length; i++)
         {
-            if (iconBouderProcessImg[i] is not { } icon)
+            if (iconBouderProcessImg[i] is not { } icon || icons[i] is not { } sprite)
                 continue;
-            icon.Sprite = icons[i];
+            icon.Sprite = sprite;
             icon.SetNativeSize();
         }
+
+        WireButtons();
+    }
+
+    // Button handlers are delegates, which copies of the screen do not carry: they are attached here.
+    private void WireButtons()
+    {
+        btnNext?.OnClick.AddListener(BtnNextStep);
+        btnBack?.OnClick.AddListener(BtnBackStep);
+        btnSkip?.GetComponent<Button>()?.OnClick.AddListener(BtnSkip);
+        endStagePanel?.Find("Box/BtnNextEndStage")?.GetComponent<Button>()?.OnClick.AddListener(BtnNextEndStage);
     }
 
     protected override void OnDestroyed()

@@ -1,4 +1,5 @@
 using Rosette.Engine.Core;
+using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Services.Analytics;
 
@@ -139,7 +140,7 @@ public sealed class MusicManager : Component, IMusicManager
     {
         if (soundBtnClick is not null && indexSoundBtn >= 0 && indexSoundBtn < soundBtn.Length)
             soundBtnClick.PlayOneShot(soundBtn[indexSoundBtn]);
-        if (SelectedElementName?.Invoke() is not { } element)
+        if (UiInput.Of(World).SelectedObject?.Name is not { } element)
             return;
         string scene = World.Scenes.Active.Name;
         if (DataManager.instance is { saveData.session: 1 })
@@ -147,9 +148,6 @@ public sealed class MusicManager : Component, IMusicManager
         else
             EventManager.FOLLOW_BUTTON_EVENT(element, scene);
     }
-
-    /// <summary>Name of the UI element selected now, answered by the UI layer; null when none is.</summary>
-    public Func<string?>? SelectedElementName { get; set; }
 
     public void ChangeSettingSound()
     {

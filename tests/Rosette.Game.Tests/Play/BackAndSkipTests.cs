@@ -56,6 +56,29 @@ public sealed class BackAndSkipTests
     }
 
     [Fact]
+    public void A_pick_shows_sparkles_at_the_listed_bones_and_the_last_listed_bone_at_the_origin()
+    {
+        var f = new PlayFixture(2).Enter(1);
+        f.RunUntilState(STATE.PLAY, 3);
+
+        f.Play.ChangeSkinForSelectOption(0);
+
+        var sparkles = f.Play.Owner.Transform;
+        var shown = Enumerable.Range(0, sparkles.ChildCount).Select(i => sparkles.GetChild(i).Owner).Where(o => o.ActiveSelf).ToList();
+        Assert.Equal(2, shown.Count);
+        var head = f.Level.sa!.GetWorldPosition(f.Level.sa.FindBone("head")!);
+        Assert.Equal(new Vector3(head, 0f), shown[0].Transform.Position);
+        Assert.Equal(new Vector3(2f, 2f, 1f), shown[0].Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, shown[1].Transform.Position);
+        Assert.Contains("sounds/effects/5.wav", f.Sound.On(SoundChannel.Effect));
+
+        f.Game.Host.RunSeconds(0.6);
+        Assert.All(shown, o => Assert.False(o.ActiveSelf));
+        f.Play.ChangeSkinForSelectOption(1);
+        Assert.Equal(2, sparkles.ChildCount);
+    }
+
+    [Fact]
     public void Back_with_no_earlier_choice_does_nothing()
     {
         var f = new PlayFixture(2).Enter(1);

@@ -32,4 +32,21 @@ public sealed class EffectTouchTests
         f.Game.Host.Tap(f.ScreenOf(Vector2.One));
         Assert.Equal(2, touch.UnitCount);
     }
+
+    [Fact]
+    public void The_composed_touch_effect_shows_a_burst_under_each_tap_for_a_moment()
+    {
+        var f = new PlayFixture(1).Enter(0);
+        EffectTouchBuild.RegisterIfMissing(f.World);
+        var touch = f.World.Instantiate(f.World.Resources.Load(EffectTouchBuild.Path)!).GetComponent<EffectTouch>()!;
+
+        f.Game.Host.Tap(f.ScreenOf(new Vector2(-1f, 1f)));
+        var unit = touch.effectTouchTemplate!;
+        Assert.True(unit.Owner.ActiveSelf);
+        Assert.Equal(-1f, unit.Transform.Position.X, 3);
+        f.Game.Host.RunSeconds(0.35);
+        Assert.False(unit.Owner.ActiveSelf);
+        f.Game.Host.Tap(f.ScreenOf(Vector2.Zero));
+        Assert.Same(unit, touch.effectTouchTemplate);
+    }
 }

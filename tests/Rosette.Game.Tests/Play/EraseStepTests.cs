@@ -116,6 +116,18 @@ public sealed class EraseStepTests
     }
 
     [Fact]
+    public void A_touch_cancelled_by_the_system_is_not_a_release()
+    {
+        var f = AtWashInPlay();
+        HoldToolAt(f, Dirt);
+        f.Game.Host.Touch.Cancel(0);
+        f.Game.Host.RunFrames(3);
+
+        Assert.True(f.Play.autoMoveToFinger);
+        Assert.True(f.Play.inCollider);
+    }
+
+    [Fact]
     public void Focus_loss_ends_follow_mode_and_the_feedback()
     {
         var f = AtWashInPlay();

@@ -55,6 +55,23 @@ public sealed class LevelControllerTests
         Assert.Equal(0, f.Find("Lip Left").GetComponent<TargetObject>()!.indexSkin);
     }
 
+    [Fact]
+    public void A_heroine_without_the_flash_animation_still_leads_to_the_picture()
+    {
+        var f = new PlayFixture(1);
+        string rig = File.ReadAllText(Path.Combine(PlayFixture.FixturesFolder(), "heroine.json")).Replace("\"FlashScreen\"", "\"Wave\"");
+        Rosette.Engine.Skeletal.SkeletonLibrary.For(f.World).Add("heroine", Rosette.Engine.Skeletal.SkeletonData.Parse(rig));
+        f.Enter(0);
+        int pictures = 0;
+        f.Play.PictureRequested += () => pictures++;
+
+        f.Play.indexDragObj = f.Level.dragObjs.Count - 1;
+        f.Play.FinialNextStepOrEndGame();
+
+        Assert.Equal(Rosette.Game.Core.DataParamManager.STATEGAMEPLAY.RESULT, f.State);
+        Assert.Equal(1, pictures);
+    }
+
     [Theory]
     [InlineData(30, false)]
     [InlineData(31, true)]

@@ -138,9 +138,16 @@ public sealed class LevelRunTests
         Assert.Equal("Impact", rig.AnimationState.GetCurrent(0)!.Animation.Name);
         Assert.False(f.Screen.GetBtnNextDisplay());
 
+        // The second pin reacts by itself once the first has, then Next shows.
+        var rig2 = f.Find("Pin Spot 2/Rig").GetComponent<Rosette.Engine.Skeletal.SkeletonAnimation>()!;
         f.Game.Host.RunSeconds(0.45);
         Assert.Equal("Idle", rig.AnimationState.GetCurrent(0)!.Animation.Name);
         Assert.False(rig.AnimationState.GetCurrent(0)!.Loop);
+        Assert.Equal(1, pin.indexTarget);
+        Assert.Equal("Impact", rig2.AnimationState.GetCurrent(0)!.Animation.Name);
+        Assert.False(f.Screen.GetBtnNextDisplay());
+        f.Game.Host.RunSeconds(0.45);
+        Assert.Equal("Idle", rig2.AnimationState.GetCurrent(0)!.Animation.Name);
         Assert.True(f.Screen.GetBtnNextDisplay());
         f.Game.Host.Touch.Release(0);
 

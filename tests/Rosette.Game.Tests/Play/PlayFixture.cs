@@ -29,6 +29,12 @@ internal sealed class PlayFixture
     ];
 
     public PlayFixture(params int[] levels)
+        : this(composedScene: false, levels)
+    {
+    }
+
+    /// <summary>With <paramref name="composedScene"/>, "Play" is the game's own composed scene instead of the fixture's small one.</summary>
+    public PlayFixture(bool composedScene, params int[] levels)
     {
         Game = new GameFixture();
         string fixtures = FixturesFolder();
@@ -40,7 +46,10 @@ internal sealed class PlayFixture
         World.ComponentTypes.Register(typeof(TestSurface).Assembly);
         World.Services.Set<ISoundOutput>(Sound);
         World.Services.Set<IHaptics>(Haptics);
-        World.Scenes.Define("Play", BuildPlayScene);
+        if (composedScene)
+            PlayScene.Define(World);
+        else
+            World.Scenes.Define("Play", BuildPlayScene);
         GamePlayManager.Instance = null;
         GamePlayUIManager.Instance = null;
         MusicManager.instance = null;
@@ -134,9 +143,17 @@ internal sealed class PlayFixture
         var effect = World.CreateObject("Rub Sparkle");
         effect.SetActive(false);
         play.particleEffect = [effect.AddComponent<ParticleEffect>()];
+        play.effectUnits = [null, UnitTemplate("Option Sparkle"), UnitTemplate("Landing Sparkle")];
         play.hand = World.CreateObject("Hand");
         play.hand.SetActive(false);
         controller.SetActive(true);
+    }
+
+    private SceneObject UnitTemplate(string name)
+    {
+        var template = World.CreateTemplate(name);
+        template.AddComponent<EffectBurstUnit>().lifetime = 0.5f;
+        return template;
     }
 
     private static AnimatedButton AnimatedButtonAt(SceneObject obj, string state)
@@ -145,5 +162,6 @@ internal sealed class PlayFixture
         return obj.AddComponent<AnimatedButton>();
     }
 
-    private static string FixturesFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Fixtures");
+    /// <summary>The fixture files beside this source file.</summary>
+    public static string FixturesFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Fixtures");
 }

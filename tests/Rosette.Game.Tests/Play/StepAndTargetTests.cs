@@ -142,7 +142,7 @@ public sealed class StepAndTargetTests
         MusicManager.instance = null;
         var music = World.CreateObject("Music").AddComponent<MusicManager>();
         music.soundOtherCl = MusicManager.ClipsByIndex("effects", 3);
-        SkeletonLibrary.For(World).Add("tool", SkeletonData.Parse(File.ReadAllText(FixturePath("tool.json"))));
+        SkeletonLibrary.For(World).Add("tool", SkeletonData.Parse(File.ReadAllText(Path.Combine(PlayFixture.FixturesFolder(), "tool.json"))));
         var (step, _) = Step(TYPE.ERASE);
         step.sa = step.Owner.AddComponent<SkeletonAnimation>();
         step.sa.SkeletonName = "tool";
@@ -156,7 +156,4 @@ public sealed class StepAndTargetTests
         Assert.Equal(1, calls);
         Assert.Empty(sound.On(SoundChannel.Effect));
     }
-
-    private static string FixturePath(string name, [System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "Fixtures", name);
 }

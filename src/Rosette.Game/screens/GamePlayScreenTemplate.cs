@@ -1,0 +1,138 @@
+using System.Numerics;
+using Rosette.Engine.Animation;
+using Rosette.Engine.Core;
+using Rosette.Engine.Ui;
+
+namespace Rosette.Game.Screens;
+
+/// <summary>
+/// The gameplay screen composed in code: a canvas with the top bar (cash, level name, stage
+/// progress), the step's Next and Back buttons, the skip buttons, the end-of-stage panel and the flash.
+/// </summary>
+internal static class GamePlayScreenTemplate
+{
+    /// <summary>Number of stages the progress bar shows.</summary>
+    public const int Stages = 3;
+
+    private static readonly Color Ink = Color.FromHex("#4A2545");
+    private static readonly Color Rose = Color.FromHex("#FF6FA8");
+    private static readonly Color Cream = Color.FromHex("#FFF4E8");
+
+    public static SceneObject Build(World world)
+    {
+        var root = UiBuild.Stretch(world, "GamePlayUI", null);
+        root.Owner.AddComponent<Canvas>().SortingOrder = 10;
+        var ui = root.Owner.AddComponent<GamePlayUIManager>();
+
+        var cash = Bar(world, root.Owner, "BouderCash", new Vector2(0f, 1f), new Vector2(130f, -60f), new Vector2(220f, 72f));
+        ui.bouderCash = cash.Owner;
+        UiBuild.Image(UiBuild.Box(world, "Coin", cash.Owner, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(48f, 48f)), UiBuild.UiSprite(world, "Coin"), Color.White);
+        ui.cashText = UiBuild.Text(UiBuild.Stretch(world, "CashText", cash.Owner, 8f), "0", 32f, Ink);
+
+        var level = UiBuild.Box(world, "BouderLevel", root.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 72f));
+        UiBuild.Image(level, UiBuild.UiSprite(world, "LevelBanner"), Color.White);
+        ui.bouderLevel = level.Owner;
+        ui.levelText = UiBuild.Translated(UiBuild.Stretch(world, "LevelText", level.Owner, 8f), "", 30f, Ink);
+
+        BuildProgress(world, root.Owner, ui);
+
+        ui.btnSetting = UiBuild.Button(UiBuild.Box(world, "BtnSetting", root.Owner, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(84f, 84f)),
+            UiBuild.UiSprite(world, "ButtonRound"), Color.White).Owner;
+        ui.btnBackToMenu = UiBuild.Button(UiBuild.Box(world, "BtnBackToMenu", root.Owner, new Vector2(1f, 1f), new Vector2(-156f, -60f), new Vector2(84f, 84f)),
+            UiBuild.UiSprite(world, "ButtonRound"), Color.White).Owner;
+
+        ui.btnNext = StepButton(world, root.Owner, "BtnNext", new Vector2(1f, 0f), new Vector2(-130f, 400f), "next", "BtnDisplayFromRight");
+        ui.btnBack = StepButton(world, root.Owner, "BtnBack", new Vector2(0f, 0f), new Vector2(130f, 400f), "back", "BtnDisplayFromLefft");
+
+        var skip = UiBuild.Box(world, "BtnSkip", root.Owner, new Vector2(1f, 1f), new Vector2(-130f, -170f), new Vector2(200f, 80f));
+        UiBuild.Button(skip, UiBuild.UiSprite(world, "ButtonPrimary"), Rose);
+        UiBuild.Translated(UiBuild.Stretch(world, "Label", skip.Owner), "skip", 30f, Color.White);
+        var video = UiBuild.Box(world, "IconVideo", skip.Owner, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(48f, 48f));
+        UiBuild.Image(video, UiBuild.UiSprite(world, "TagVideo"), Color.White);
+        ui.btnSkip = skip.Owner;
+        ui.iconVideoOfBtnSkip = video.Owner;
+
+        var skipStory = UiBuild.Box(world, "BtnSkipStory", root.Owner, new Vector2(1f, 0f), new Vector2(-130f, 80f), new Vector2(200f, 80f));
+        UiBuild.Button(skipStory, UiBuild.UiSprite(world, "ButtonPrimary"), Rose);
+        UiBuild.Translated(UiBuild.Stretch(world, "Label", skipStory.Owner), "skip", 30f, Color.White);
+        ui.btnSkipStory = skipStory.Owner;
+
+        BuildEndStagePanel(world, root.Owner, ui);
+
+        var flash = UiBuild.Stretch(world, "Flash", root.Owner);
+        UiBuild.Image(flash, null, Color.White);
+        flash.Owner.SetActive(false);
+        ui.flash = flash.Owner;
+        return root.Owner;
+    }
+
+    private static RectTransform Bar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var rect = UiBuild.Box(world, name, parent, anchor, offset, size);
+        UiBuild.Image(rect, UiBuild.UiSprite(world, "Panel"), Cream);
+        return rect;
+    }
+
+    // The stage bar: a fill, and per stage a frame with its icon, a marker and a tick shown when it is done.
+    private static void BuildProgress(World world, SceneObject parent, GamePlayUIManager ui)
+    {
+        var bar = UiBuild.Box(world, "BouderStep", parent, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(420f, 56f));
+        UiBuild.Image(bar, UiBuild.UiSprite(world, "ProgressBack"), Color.White);
+        ui.bouderStep = bar.Owner;
+        var fill = UiBuild.Image(UiBuild.Stretch(world, "Fill", bar.Owner, 8f), UiBuild.UiSprite(world, "ProgressFill"), Rose);
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        ui.fillProcessImg = fill;
+        ui.bouderOfSteps = new SceneObject[Stages];
+        ui.steps = new SceneObject[Stages];
+        ui.ticks = new SceneObject[Stages];
+        ui.iconBouderProcessImg = new Image[Stages];
+        ui.lstSpBouderProcess1 = new Rosette.Engine.Rendering.Sprite?[Stages];
+        ui.lstSpBouderProcess2 = new Rosette.Engine.Rendering.Sprite?[Stages];
+        for (int i = 0; i < Stages; i++)
+        {
+            float x = (i + 1) / (float)Stages;
+            var frame = UiBuild.Box(world, $"Stage {i}", bar.Owner, new Vector2(x, 0.5f), new Vector2(-28f, 0f), new Vector2(56f, 56f));
+            ui.bouderOfSteps[i] = frame.Owner;
+            ui.iconBouderProcessImg[i] = UiBuild.Image(UiBuild.Stretch(world, "Icon", frame.Owner, 6f), null, Color.White);
+            ui.lstSpBouderProcess1[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconStar");
+            ui.lstSpBouderProcess2[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconHeart");
+            var marker = UiBuild.Stretch(world, "Marker", frame.Owner);
+            UiBuild.Image(marker, UiBuild.UiSprite(world, "SlotFramePicked"), Rose);
+            ui.steps[i] = marker.Owner;
+            var tick = UiBuild.Box(world, "Tick", frame.Owner, new Vector2(1f, 0f), Vector2.Zero, new Vector2(28f, 28f));
+            UiBuild.Image(tick, UiBuild.UiSprite(world, "StarBadge"), Color.White);
+            ui.ticks[i] = tick.Owner;
+        }
+    }
+
+    private static AnimatedButton StepButton(World world, SceneObject parent, string name, Vector2 anchor, Vector2 offset, string term, string state)
+    {
+        var rect = UiBuild.Box(world, name, parent, anchor, offset, new Vector2(200f, 96f));
+        var image = UiBuild.Image(rect, UiBuild.UiSprite(world, name) ?? UiBuild.UiSprite(world, "ButtonPrimary"), Color.White, raycast: true);
+        var animation = rect.Owner.AddComponent<StateAnimation>();
+        var show = animation.AddState(state);
+        show.AddCurve(AnimatedProperty.LocalScale).Key(0f, 0.6f).Key(0.18f, 1.08f).Key(0.26f, 1f);
+        show.AddCurve(AnimatedProperty.ColorAlpha).Key(0f, 0f).Key(0.12f, 1f);
+        animation.AddState("Normal");
+        animation.AddState("Pressed").AddCurve(AnimatedProperty.LocalScale).Key(0f, 1f).Key(0.08f, 0.92f);
+        var button = rect.Owner.AddComponent<AnimatedButton>();
+        button.TargetGraphic = image;
+        UiBuild.Translated(UiBuild.Stretch(world, "Label", rect.Owner), term, 32f, Color.White);
+        return button;
+    }
+
+    private static void BuildEndStagePanel(World world, SceneObject parent, GamePlayUIManager ui)
+    {
+        var shade = UiBuild.Stretch(world, "EndStagePanel", parent);
+        UiBuild.Image(shade, null, new Color(0f, 0f, 0f, 0.5f), raycast: true);
+        var box = UiBuild.Box(world, "Box", shade.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 360f));
+        UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
+        UiBuild.Translated(UiBuild.Box(world, "Title", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 60f)), "stagedone", 34f, Ink);
+        ui.endStageCashText = UiBuild.Text(UiBuild.Box(world, "Cash", box.Owner, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(300f, 70f)), "0", 44f, Ink);
+        var claim = UiBuild.Box(world, "BtnNextEndStage", box.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 84f));
+        UiBuild.Button(claim, UiBuild.UiSprite(world, "ButtonPrimary"), Rose);
+        UiBuild.Translated(UiBuild.Stretch(world, "Label", claim.Owner), "claim", 32f, Color.White);
+        ui.endStagePanel = shade.Owner;
+    }
+}

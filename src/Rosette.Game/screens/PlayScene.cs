@@ -1,0 +1,84 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+using Rosette.Engine.Rendering;
+using Rosette.Engine.Scenes;
+using Rosette.Game.Play;
+
+namespace Rosette.Game.Screens;
+
+/// <summary>
+/// The "Play" scene: the camera, the gameplay screen, and the gameplay controller with its rubbing
+/// effects and tutorial hand. The gameplay screen comes first, so the controller finds it when it starts.
+/// </summary>
+public static class PlayScene
+{
+    public const string Name = "Play";
+
+    /// <summary>Resource path of the gameplay screen; content may serve its own, else the one composed in code is used.</summary>
+    public const string ScreenPath = "PrefabManager/PanelManager/GamePlayUI";
+
+    /// <summary>Layer of the target colliders the hit tests see.</summary>
+    public const int TargetLayer = 8;
+
+    /// <summary>Cash of the end-of-stage panel by stage.</summary>
+    public static readonly int[] RewardStage = [50, 80, 120];
+
+    /// <summary>Rubbing effect colours available to steps by index.</summary>
+    private static readonly Color[] RubEffects = [Color.White, Color.FromHex("#FFD9E2"), Color.FromHex("#7FD9C4")];
+
+    /// <summary>Defines the scene in <paramref name="world"/>'s scene list.</summary>
+    public static void Define(World world) => world.Scenes.Define(Name, scene => Build(world, scene));
+
+    /// <summary>Builds the scene's objects; called when the scene loads.</summary>
+    public static void Build(World world, Scene scene)
+    {
+        var cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+
+        if (!world.Resources.Exists(ScreenPath))
+            world.Resources.Register(ScreenPath, GamePlayScreenTemplate.Build);
+        if (world.Resources.Load(ScreenPath) is { } screen)
+            world.Instantiate(screen);
+
+        var controllerObject = world.CreateObject("GamePlayManager");
+        controllerObject.SetActive(false);
+        var controller = controllerObject.AddComponent<GamePlayManager>();
+        camera.BackgroundColor = controller.ColorForCam[0];
+        controller.lm = Rosette.Engine.Physics.LayerMask.GetMask(TargetLayer);
+        controller.rewardStage = RewardStage;
+        controller.particleEffect = [.. RubEffects.Select((color, i) => RubEffect(world, controllerObject, i, color))];
+        controller.effectUnits = [null, Burst(world, "Option Sparkle", Color.FromHex("#FFD9E2"), 18), Burst(world, "Landing Sparkle", Color.White, 12)];
+        var hand = world.CreateObject("Hand", controllerObject);
+        hand.AddComponent<SpriteRenderer>().Sprite = world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("TutorialHand", out var sprite) ? sprite : null;
+        hand.SetActive(false);
+        controller.hand = hand;
+        controllerObject.SetActive(true);
+    }
+
+    // A unit template: a one-shot particle burst that hides itself.
+    private static SceneObject Burst(World world, string name, Color color, int particles)
+    {
+        var template = world.CreateTemplate(name);
+        template.AddComponent<EffectBurstUnit>();
+        var effect = template.AddComponent<ParticleEffect>();
+        effect.StartColor = color;
+        effect.Burst = particles;
+        effect.EmissionRate = 0f;
+        effect.StartLifetime = 0.5f;
+        effect.StartSize = 0.12f;
+        return template;
+    }
+
+    private static ParticleEffect RubEffect(World world, SceneObject parent, int index, Color color)
+    {
+        var obj = world.CreateObject("Rub Effect " + index, parent);
+        obj.SetActive(false);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.StartColor = color;
+        effect.EmissionRate = 24f;
+        effect.StartSize = 0.15f;
+        effect.StartLifetime = 0.5f;
+        return effect;
+    }
+}
