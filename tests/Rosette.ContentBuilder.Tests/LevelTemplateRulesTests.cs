@@ -14,7 +14,8 @@ public class LevelTemplateRulesTests
           "components": [ { "type": "LevelController", "pointZooms": [ { "ref": "Zoom" } ], "sa": { "ref": "Heroine" },
             "nameSkinOrigin": [ "Body", "Hair" ], "nameSkinCustom": [ "Fair", "Messy" ] } ],
           "children": [
-            { "name": "Heroine" }, { "name": "Zoom" }, { "name": "Dirt" },
+            { "name": "Heroine" }, { "name": "Zoom" },
+            { "name": "Dirt", "children": [ { "name": "Display", "components": [ { "type": "SpriteRenderer", "Sprite": "heroine0/FaceFx/Dirt" } ] } ] },
             { "name": "Wash", "components": [ { "type": "DragObject", "StepType": "ERASE", "zoomToPoint": true, "indexPointZoom": 0,
               "indexNameSubStep": 1, "endStage": true, "displayBtnSkip": true, "endOfListSkip": true,
               "infoSkinMainBeforeAction": { "infoSkin": [ { "indexSkinChange": 1, "nameSkinChange": "Chestnut" } ] },
@@ -41,6 +42,8 @@ public class LevelTemplateRulesTests
         ["level-stages"] = n => { Step(n, "Hair")["endStage"] = true; Step(n, "Smile")["endStage"] = true; n["children"]!.AsArray().Add(JsonNode.Parse("""{ "name": "Pose", "components": [ { "type": "DragObject", "StepType": "JUSTPLAYANIM", "endStage": true } ] }""")); },
         ["level-skin"] = n => Step(n, "Wash")["infoSkinMainBeforeAction"]!["infoSkin"]![0]!["nameSkinChange"] = "Mohawk",
         ["level-option-group"] = n => Step(n, "Hair")["indexItemSelectOption"] = 7,
+        ["level-picture"] = n => n["children"]![2]!["children"]![0]!["components"]![0]!["Sprite"] = "heroine0/FaceFx/Mud",
+        ["level-animation"] = n => Step(n, "Smile")["nameForJustPlayAnimChange"] = "cartwheel",
     };
 
     public static TheoryData<string> Rules => [.. Cases.Keys, "level-skin-option", "level-skin-pairs", "json"];

@@ -66,6 +66,22 @@ public sealed class LevelTemplate
         return at is not null;
     }
 
+    /// <summary>Every picture a component names (sprite members), with the path of the object that shows it.</summary>
+    public IEnumerable<(string Picture, string Owner)> Pictures() => PicturesUnder(Root, (string?)Root["name"] ?? "");
+
+    static readonly string[] PictureMembers = ["Sprite", "ScratchSurfaceSprite", "EraseTexture"];
+
+    static IEnumerable<(string Picture, string Owner)> PicturesUnder(JsonObject obj, string path)
+    {
+        foreach (var component in Components(obj))
+            foreach (var member in PictureMembers)
+                if ((string?)(component[member] as JsonValue) is { Length: > 0 } picture)
+                    yield return (picture, path);
+        foreach (var child in Array(obj["children"]).OfType<JsonObject>())
+            foreach (var found in PicturesUnder(child, path + "/" + ((string?)child["name"] ?? "")))
+                yield return found;
+    }
+
     /// <summary>The (part index, variant) pairs of a skin change (<c>{ "infoSkin": [ … ] }</c>).</summary>
     public static IEnumerable<(int Part, string Name)> SkinEntries(JsonNode? change) =>
         Array(change?["infoSkin"]).Select(e => ((int?)e?["indexSkinChange"] ?? -1, (string?)e?["nameSkinChange"] ?? ""));

@@ -5,7 +5,8 @@ namespace Rosette.ContentBuilder.Validation;
 /// <summary>
 /// Level templates (templates/PrefabManager/LevelManager/Level N.json) keep the rules the game's step
 /// sequencing relies on: steps exist, zoom points, Back and skip runs, targets, sub-step names, stage
-/// rewards, option groups, and every skin name the level can compose exists in the heroine's rig.
+/// rewards, option groups, the pictures it shows, the heroine's animations it plays, and every skin name
+/// the level can compose exists in the heroine's rig.
 /// </summary>
 public sealed class LevelTemplateRules : IContentRule
 {
@@ -67,6 +68,14 @@ public sealed class LevelTemplateRules : IContentRule
 
         if (level.NameSkinOrigin.Count != level.NameSkinCustom.Count)
             yield return ("level-skin", $"nameSkinOrigin lists {level.NameSkinOrigin.Count} parts and nameSkinCustom {level.NameSkinCustom.Count} variants; they must pair up");
+        foreach (var (picture, owner) in level.Pictures().Where(p => !content.AtlasPictures.Contains(p.Picture)))
+            yield return ("level-picture", $"'{owner}' shows the picture '{picture}', which no built atlas holds (pictures are 'atlas/region')");
+        var animations = content.Heroine?.Animations.Select(a => (string?)a?["name"]).ToHashSet(StringComparer.Ordinal);
+        for (int i = 0; i < steps.Count && animations is not null; i++)
+            foreach (var member in (string[])["nameForJustPlayAnimChange", "nameAnimForMainBeforeAction"])
+                if ((string?)steps[i].Node[member] is { Length: > 0 } animation && !animations.Contains(animation))
+                    yield return ("level-animation", $"step {i} ('{steps[i].Name}') plays the heroine's animation '{animation}', which her rig does not have");
+
         if (skins is null) yield break;
         foreach (var (name, origin) in ComposedSkins(level, content))
             if (!skins.Contains(name))
