@@ -4,11 +4,12 @@ using System.Text;
 namespace Rosette.EndToEnd.Tests;
 
 /// <summary>
-/// A player's way through chapter 1's Level 1 on the 720 x 1280 canvas (the camera stays on the
-/// full view in this level): drag the comb from where it rests onto the tangles, rub the dirt off
-/// the face row by row, pick the second hair option, press Next after each; the smile then plays by
-/// itself and the heroine's flash ends the level. Screenshots are taken on the menu, once the comb
-/// has reached the tangles, with the hair options open, and after the flash.
+/// A player's way through chapter 1's Level 1 on the 720 x 1280 canvas, at the points of
+/// docs/level-walkthrough.md (the camera stays on the full view in this level): drag the comb from
+/// where it rests onto the tangles, rub the dirt off the face row by row, pick the second hair option,
+/// press Next after each; the smile then plays by itself and the heroine's flash ends the level.
+/// Screenshots are taken on the menu, once the comb has reached the tangles, with the hair options
+/// open, and after the flash.
 /// </summary>
 internal static class Level1Walk
 {
@@ -21,10 +22,12 @@ internal static class Level1Walk
     private const string CombRest = "360 853";
     private const string Tangles = "450 330";
 
-    // The dirt's picture on the face: left, top, right, bottom; rubbed in rows 25 units apart.
-    private const float DirtLeft = 217.5f, DirtTop = 331f, DirtRight = 500f, DirtBottom = 646f, Pitch = 25f;
+    // Where rubbing counts on the dirt: left, top, right, bottom; rubbed in rows 30 units apart, at
+    // 440 units a second, slower than the sponge can follow.
+    private const float RubLeft = 250f, RubTop = 360f, RubRight = 470f, RubBottom = 620f, RowPitch = 30f, Points = 11;
 
-    // The second slot of the option bar along the bottom of the screen.
+    // The second slot of the option bar along the bottom of the screen (slots are 175 units apart
+    // from x 97.5, centred at y 1093).
     private const string SecondOption = "272 1093";
 
     public static string Script(string shots)
@@ -57,13 +60,14 @@ internal static class Level1Walk
         Line("press 360 489");
         Line("wait 0.1");
         int row = 0;
-        for (float y = DirtBottom; y >= DirtTop; y -= Pitch, row++)
+        float step = (RubRight - RubLeft) / (Points - 1);
+        for (float y = RubBottom; y >= RubTop; y -= RowPitch, row++)
         {
-            for (int i = 0; i < 12; i++)
+            for (int i = 0; i < Points; i++)
             {
-                float x = DirtLeft + (Pitch * (row % 2 == 0 ? i : 11 - i));
+                float x = RubLeft + (step * (row % 2 == 0 ? i : Points - 1 - i));
                 Line(string.Create(CultureInfo.InvariantCulture, $"move {x:0} {y:0}"));
-                Line("wait 0.04");
+                Line("wait 0.05");
             }
         }
 

@@ -94,6 +94,15 @@ internal sealed class RosetteGameFixture
         DataParamManager.ResumeFromOtherAction = false;
     }
 
+    /// <summary>A file of the repository's content sources.</summary>
+    public static string ContentSource(string name, [CallerFilePath] string here = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Rosette.sln")))
+                return Path.Combine(dir.FullName, "content", name);
+        throw new InvalidOperationException("no repository root above " + here);
+    }
+
     private static string Fixtures([CallerFilePath] string here = "") =>
         Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "Play", "Fixtures");
 }
