@@ -28,6 +28,41 @@ public sealed class GameTests
     }
 
     [Fact]
+    public void Closing_the_window_in_a_level_writes_the_save_record_then_ends_the_run()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        var inPlay = temp.File("in-play.png");
+        var script = temp.Write("script.txt", $"wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 1\nscreenshot {inPlay}\nwait 60\n");
+        var savedBeforeClosing = true;
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report],
+            whileRunning: process =>
+            {
+                var window = Xdotool.WindowOf(process.Id);
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (!File.Exists(inPlay) && waited.Elapsed < TimeSpan.FromSeconds(30))
+                {
+                    Thread.Sleep(100);
+                }
+
+                savedBeforeClosing = File.Exists(temp.File("store.json"));
+                WindowCloser.RequestClose(window);
+            });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        // The record is written only when the game loses the focus: none was on disk before.
+        Assert.False(savedBeforeClosing);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("window closed", json.RootElement.GetProperty("endedBy").GetString());
+        Assert.Equal("Play", json.RootElement.GetProperty("scene").GetString());
+        Assert.Equal("PLAY", json.RootElement.GetProperty("gameplayState").GetString());
+        using var store = JsonDocument.Parse(File.ReadAllText(temp.File("store.json")));
+        using var record = JsonDocument.Parse(store.RootElement.GetProperty("savedata").GetString()!);
+        Assert.Equal(0, record.RootElement.GetProperty("currentLevel").GetInt32());
+    }
+
+    [Fact]
     public void Level_1_plays_through_to_the_flash_in_the_window()
     {
         using var temp = new TempFolder();
