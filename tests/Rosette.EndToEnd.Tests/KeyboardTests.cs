@@ -35,6 +35,9 @@ public sealed class KeyboardTests
         var height = json.RootElement.GetProperty("screenHeight").GetInt32();
         Assert.True(width > 540 && height > 960, $"still {width}x{height} after F11");
         var shot = Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "screenshots"), "*.png"));
+        // The native layer's own F12 copy goes to a scratch folder, emptied at exit, never the working directory.
+        Assert.Empty(Directory.GetFiles(RosetteProcess.RepositoryRoot, "screenshot*.png"));
+        Assert.Empty(Directory.GetFiles(Path.Combine(temp.Path, "cache", "native"), "*.png"));
         var picture = PngPicture.Read(shot);
         Assert.Equal((width, height), (picture.Width, picture.Height));
     }
