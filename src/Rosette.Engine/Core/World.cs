@@ -146,7 +146,8 @@ public sealed class World
         Lifecycle.RunFrames();
         Lifecycle.RunLateFrames();
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
-        foreach (var step in frameSystems) step(this);
+        // Indexed, so a step may add another; a step added now first runs next frame.
+        for (int i = 0, n = frameSystems.Count; i < n; i++) frameSystems[i](this);
         Invocations.RunDue();
         Routines.ResumeReady();
         Routines.ResumeEndOfFrame();

@@ -10,7 +10,7 @@ namespace Rosette.Game.Play.Surfaces;
 /// progress material, and shows the picture on the display object of <see cref="RenderType"/>.
 /// Its target calls <see cref="OnAwake"/> when it wakes and <see cref="OnStart"/> when the level starts.
 /// </summary>
-public sealed partial class ScratchCardManager : Component
+public sealed partial class ScratchCardManager : Component, IEraseSurface
 {
     public enum ScratchCardRenderType
     {
@@ -130,7 +130,7 @@ public sealed partial class ScratchCardManager : Component
                 chosen.Name, RenderType);
             return;
         }
-        renderer.Sprite = ScratchSurfaceSprite;
+        renderer.Sprite = ScratchSurfaceSprite ?? renderer.Sprite;
         renderer.Enabled = false;
         var view = chosen.GetComponent<ScratchSurfaceView>() ?? chosen.AddComponent<ScratchSurfaceView>();
         view.MaskTex = Card.RenderTexture;
