@@ -5,8 +5,8 @@ namespace Rosette.ContentBuilder.Validation;
 /// <summary>
 /// Level templates (templates/PrefabManager/LevelManager/Level N.json) keep the rules the game's step
 /// sequencing relies on: steps exist, zoom points, Back and skip runs, targets, sub-step names, stage
-/// rewards, option groups, the effects it plays, the pictures it shows, the heroine's animations it plays, and every skin name
-/// the level can compose exists in the heroine's rig.
+/// rewards and option groups. The effects, pictures and heroine animations a level names exist, and so
+/// does every skin name it can compose.
 /// </summary>
 public sealed class LevelTemplateRules : IContentRule
 {
