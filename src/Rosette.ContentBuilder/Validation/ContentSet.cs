@@ -40,6 +40,7 @@ public sealed class ContentSet
     public LocalisationSource? Localisation { get; private set; }
     public SoundRecipes? Sounds { get; private set; }
     public PackageContents? PackageContents { get; private set; }
+    public GameplayLists? Gameplay { get; private set; }
 
     /// <summary>Names of every atlas piece of the art, whatever atlas holds it.</summary>
     public HashSet<string> Pictures { get; } = new(StringComparer.Ordinal);
@@ -67,6 +68,7 @@ public sealed class ContentSet
         set.Targets = set.Read<RigSource>(TargetsRigFile);
         set.Sounds = set.Read<SoundRecipes>(SoundRecipes.File);
         set.PackageContents = set.Read<PackageContents>(PackageContents.File);
+        set.Gameplay = set.Read<GameplayLists>(GameplayLists.File);
         set.Localisation = set.Guard(LocalisationFile, () => LocalisationSource.Load(root));
         set.Guard("art", () =>
         {

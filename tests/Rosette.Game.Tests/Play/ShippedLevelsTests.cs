@@ -1,0 +1,187 @@
+using System.Numerics;
+using Rosette.Engine.Rendering;
+using Rosette.Game.Play;
+using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
+
+namespace Rosette.Game.Tests.Play;
+
+/// <summary>
+/// Chapter 1's twelve shipped levels, loaded from the built content with its tables and rigs, each
+/// played to the end-of-level "FlashScreen" by drags, rubs and taps through the live camera; option
+/// picks go through the controller as the option panel's slots do, and Next and the end-of-stage
+/// panel's button are pressed through the screen's handlers.
+/// </summary>
+[Collection(StaticsCollection.Name)]
+public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<BuiltContent>
+{
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 12)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_plays_through_to_the_end_of_level_pose(int number)
+    {
+        var f = new PlayFixture(1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(number - 1);
+        Assert.Equal("Level " + number, f.Level.Owner.Name);
+        Assert.NotEmpty(f.Level.dragObjs);
+
+        foreach (var step in f.Level.dragObjs.ToList())
+            Play(f, step);
+
+        Assert.True(f.Game.Host.RunUntil(() => f.Level.sa!.AnimationState.GetCurrent(0)?.Animation.Name == "FlashScreen", 5),
+            $"Level {number} did not reach its end-of-level pose");
+        Assert.Equal(STATE.RESULT, f.State);
+        var data = f.Level.sa!.Skeleton.Data;
+        for (int i = 0; i < f.Level.nameSkinOrigin.Length; i++)
+            Assert.NotNull(data.FindSkin(f.Level.nameSkinOrigin[i] + "/" + f.Level.nameSkinCustom[i]));
+        Assert.NotEqual("Messy", f.Level.nameSkinCustom[1]);
+    }
+
+    [Fact]
+    public void Level_1_plays_in_the_composed_scene_with_the_walkthrough_points()
+    {
+        var f = new PlayFixture(composedScene: true, 1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(0);
+        var host = f.Game.Host;
+        var next = Canvas(590f, 880f);
+
+        // 1: the comb, pressed where it rests and dragged onto the tangle on her hair.
+        Assert.True(host.RunUntil(() => f.Play.dragObj == f.Step("Step Comb") && f.State == STATE.PLAY, 5));
+        host.Touch.Press(0, Canvas(360f, 853f));
+        host.RunFrames(1);
+        MoveFinger(f, Canvas(360f, 853f), Canvas(450f, 320f));
+        Assert.True(host.RunUntil(() => f.State == STATE.MOVEOLDDRAGOBJ, 2));
+        host.Touch.Release(0);
+        Assert.True(host.RunUntil(f.Screen.GetBtnNextDisplay, 2));
+        host.RunSeconds(0.5);
+        host.Tap(next);
+
+        // 2: the sponge, rubbed over her face in rows until it leaves.
+        var wash = f.Step("Step Wash");
+        Assert.True(host.RunUntil(() => f.Play.dragObj == wash && f.State == STATE.PLAY, 5));
+        Assert.Equal("Chestnut", f.Level.nameSkinCustom[1]);
+        host.Touch.Press(0, Canvas(360f, 853f));
+        host.RunFrames(1);
+        var at = Canvas(360f, 853f);
+        MoveFinger(f, at, at = Canvas(359f, 489f));
+        for (int pass = 0; pass < 6 && f.Play.dragObj == wash; pass++)
+            for (float y = 360f; y <= 620f && f.Play.dragObj == wash; y += 60f)
+                foreach (float x in (float[])[250f, 470f])
+                    MoveFinger(f, at, at = Canvas(x, y));
+        host.Touch.Release(0);
+        Assert.NotSame(wash, f.Play.dragObj);
+
+        // 3: a hair colour picked as the option bar's slots pick it, then Next.
+        Assert.True(host.RunUntil(() => f.Play.dragObj == f.Step("Step Hair") && f.State == STATE.PLAY, 5));
+        f.Play.ChangeSkinForSelectOption(3);
+        Assert.Equal("Bun", f.Level.nameSkinCustom[1]);
+        host.RunSeconds(0.5);
+        host.Tap(next);
+
+        // 4: her smile plays by itself, then the end-of-level pose.
+        Assert.True(host.RunUntil(() => f.Level.sa!.AnimationState.GetCurrent(0)?.Animation.Name == "FlashScreen", 5));
+    }
+
+    /// <summary>The touch position of a canvas point given top-left (the engine's touches start bottom-left).</summary>
+    private static Vector2 Canvas(float x, float y) => new(x, 1280f - y);
+
+    /// <summary>Moves touch 0 in a straight line at 10 pixels a frame (600 px/s), then holds it for 0.2 s.</summary>
+    private static void MoveFinger(PlayFixture f, Vector2 from, Vector2 to)
+    {
+        int frames = Math.Max(1, (int)(Vector2.Distance(from, to) / 10f));
+        for (int i = 1; i <= frames; i++)
+        {
+            f.Game.Host.Touch.Move(0, Vector2.Lerp(from, to, (float)i / frames));
+            f.Game.Host.RunFrames(1);
+        }
+
+        f.Game.Host.RunSeconds(0.2);
+    }
+
+    private static void Play(PlayFixture f, DragObject step)
+    {
+        string name = $"{f.Level.Owner.Name}/{step.Owner.Name}";
+        Assert.True(f.Game.Host.RunUntil(() => ContinueStage(f) && f.Play.dragObj == step, 8), $"{name} was never entered");
+        if (step.type == DragObject.TYPE.JUSTPLAYANIM)
+        {
+            Assert.True(f.Game.Host.RunUntil(() => f.Play.dragObj != step, 8), $"{name}: the animation never ended");
+            return;
+        }
+
+        f.RunUntilState(STATE.PLAY, 5);
+        switch (step.type)
+        {
+            case DragObject.TYPE.SELECTOPTION:
+                f.Play.ChangeSkinForSelectOption(1);
+                break;
+            case DragObject.TYPE.TAPANDSELECTOPTION:
+                f.Play.ChangeSkinForSelectOption(1);
+                for (int g = 0; g < step.infoLstTargetObjects.Length; g++)
+                    f.TapWorld(Position(step.CurrentFirstTarget!));
+                break;
+            case DragObject.TYPE.TAPANDSELECTOPTIONSPAWNOBJ:
+                f.Play.ChangeSkinForSelectOption(1);
+                f.TapWorld(Position(step.CurrentFirstTarget!));
+                break;
+            case DragObject.TYPE.DRAGTOTARGETPLAYANIM:
+                DragOnto(f, step);
+                break;
+            case DragObject.TYPE.ERASE or DragObject.TYPE.RESTORE:
+                Rub(f, step);
+                return;
+        }
+
+        Assert.True(f.Game.Host.RunUntil(f.Screen.GetBtnNextDisplay, 5), $"{name}: Next never showed");
+        f.Screen.BtnNextStep();
+    }
+
+    /// <summary>Presses the end-of-stage panel's button when it is up; true otherwise, to keep waiting.</summary>
+    private static bool ContinueStage(PlayFixture f)
+    {
+        if (f.Screen.endStagePanel is { ActiveSelf: true })
+            f.Screen.BtnNextEndStage();
+        return true;
+    }
+
+    private static void DragOnto(PlayFixture f, DragObject step)
+    {
+        var host = f.Game.Host;
+        host.Touch.Press(0, f.ScreenOf(step.GetMyPos));
+        host.RunFrames(1);
+        host.Touch.Move(0, f.ScreenOf(Position(step.CurrentFirstTarget!)));
+        Assert.True(host.RunUntil(() => f.State == STATE.MOVEOLDDRAGOBJ, 5), $"{step.Owner.Name}: the tool never reached its target");
+        host.Touch.Release(0);
+        host.RunFrames(1);
+    }
+
+    /// <summary>Sweeps the finger row by row over each group's surfaces until the step moves on.</summary>
+    private static void Rub(PlayFixture f, DragObject step)
+    {
+        var host = f.Game.Host;
+        for (int pass = 0; pass < 40 && f.Play.dragObj == step; pass++)
+        {
+            var target = step.CurrentFirstTarget!;
+            var display = target.Owner.Find("Display")!.GetComponent<SpriteRenderer>()!;
+            var size = display.Sprite!.WorldSize;
+            var centre = Position(target);
+            host.Touch.Press(0, f.ScreenOf(centre));
+            host.RunFrames(1);
+            for (float y = -size.Y / 2; y <= size.Y / 2 && f.Play.dragObj == step; y += 0.4f)
+                for (float x = -size.X / 2; x <= size.X / 2 && f.Play.dragObj == step; x += 0.4f)
+                {
+                    host.Touch.Move(0, f.ScreenOf(centre + new Vector2((int)((y + size.Y) / 0.4f) % 2 == 0 ? x : -x, y)));
+                    host.RunFrames(2);
+                }
+
+            host.Touch.Release(0);
+            host.RunFrames(1);
+            host.RunSeconds(0.3);
+        }
+
+        Assert.True(f.Play.dragObj != step, $"{step.Owner.Name}: rubbing never finished the step");
+    }
+
+    private static Vector2 Position(TargetObject target) => new(target.Transform.Position.X, target.Transform.Position.Y);
+}
