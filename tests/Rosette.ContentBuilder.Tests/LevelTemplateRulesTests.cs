@@ -43,6 +43,7 @@ public class LevelTemplateRulesTests
         ["level-skin"] = n => Step(n, "Wash")["infoSkinMainBeforeAction"]!["infoSkin"]![0]!["nameSkinChange"] = "Mohawk",
         ["level-option-group"] = n => Step(n, "Hair")["indexItemSelectOption"] = 7,
         ["level-picture"] = n => n["children"]![2]!["children"]![0]!["components"]![0]!["Sprite"] = "heroine0/FaceFx/Mud",
+        ["level-sound"] = n => Step(n, "Hair")["indexSound"] = 99,
         ["level-animation"] = n => Step(n, "Smile")["nameForJustPlayAnimChange"] = "cartwheel",
     };
 

@@ -47,7 +47,20 @@ public sealed class RaylibWindow : IDisposable
         }
 
         RL.SetConfigFlags(flags);
-        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        // The native layer saves its own screenshot on F12 into the working directory it sees when the
+        // window opens; it is pointed at a scratch folder so that copy never lands among the player's files.
+        var workingDirectory = Environment.CurrentDirectory;
+        Directory.CreateDirectory(settings.NativeScratchFolder);
+        Environment.CurrentDirectory = settings.NativeScratchFolder;
+        try
+        {
+            RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingDirectory;
+        }
+
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is a display available?)");
@@ -97,5 +110,16 @@ public sealed class RaylibWindow : IDisposable
 
         disposed = true;
         RL.CloseWindow();
+        try
+        {
+            foreach (var stray in Directory.EnumerateFiles(settings.NativeScratchFolder, "screenshot*.png"))
+            {
+                File.Delete(stray);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.LogWarning("Scratch folder {Folder} could not be emptied: {Message}", settings.NativeScratchFolder, e.Message);
+        }
     }
 }

@@ -23,4 +23,7 @@ public sealed record WindowSettings
 
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Rosette";
+
+    /// <summary>A folder for files the native layer writes on its own (its F12 screenshot); emptied when the window closes.</summary>
+    public string NativeScratchFolder { get; init; } = Path.Combine(Path.GetTempPath(), "rosette-native");
 }

@@ -5,8 +5,8 @@ namespace Rosette.ContentBuilder.Validation;
 /// <summary>
 /// Level templates (templates/PrefabManager/LevelManager/Level N.json) keep the rules the game's step
 /// sequencing relies on: steps exist, zoom points, Back and skip runs, targets, sub-step names, stage
-/// rewards, option groups, the pictures it shows, the heroine's animations it plays, and every skin name
-/// the level can compose exists in the heroine's rig.
+/// rewards and option groups. The effects, pictures and heroine animations a level names exist, and so
+/// does every skin name it can compose.
 /// </summary>
 public sealed class LevelTemplateRules : IContentRule
 {
@@ -59,6 +59,10 @@ public sealed class LevelTemplateRules : IContentRule
             if (step.Int("indexNameSubStep", -1) is var sub && sub != -1 && (gameplay is null || sub < 0 || sub >= gameplay.NameSubStep.Count))
                 yield return ("level-substep", $"{where} names sub-step {sub}; the gameplay lists {gameplay?.NameSubStep.Count ?? 0} sub-step names");
             if (step.Bool("endStage")) stages++;
+            if (content.Sounds is { } sounds)
+                foreach (var (member, fallback) in ((string, int)[])[("indexSound", -1), ("indexSoundForAnimBegin", 0)])
+                    if (step.Int(member, fallback) is var sound && sound >= 0 && !sounds.Effects.ContainsKey(sound))
+                        yield return ("level-sound", $"{where} plays effect {sound} ({member}), which the sound recipes do not make");
             if (step.Int("indexItemSelectOption", -1) is var group && group != -1 && step.Kind is "SELECTOPTION" or "TAPANDSELECTOPTION" or "TAPANDSELECTOPTIONSPAWNOBJ"
                 && content.Options is { } options && (group < 0 || group >= options.Count || options[group].InfoOption.Count == 0))
                 yield return ("level-option-group", $"{where} names option group {group}, which the option table lacks or leaves empty");

@@ -64,7 +64,7 @@ internal static class DesktopRun
         {
             if (options.Demo == "bare")
             {
-                RunBare(options, logger, frames, outcome);
+                RunBare(options, dataDir, logger, frames, outcome);
             }
             else
             {
@@ -93,7 +93,7 @@ internal static class DesktopRun
         return outcome.ExitCode;
     }
 
-    private static void RunBare(LaunchOptions options, ILogger logger, FrameStats frames, RunOutcome outcome)
+    private static void RunBare(LaunchOptions options, string dataDir, ILogger logger, FrameStats frames, RunOutcome outcome)
     {
         outcome.Scene = "bare";
         if (options.Headless)
@@ -111,12 +111,13 @@ internal static class DesktopRun
             return;
         }
 
-        using var window = RaylibWindow.Open(WindowSettingsFor(options), logger);
+        using var window = RaylibWindow.Open(WindowSettingsFor(options, dataDir), logger);
         BareLoop.Run(window, options.Frames, frames.Add);
     }
 
-    public static WindowSettings WindowSettingsFor(LaunchOptions options) => new()
+    public static WindowSettings WindowSettingsFor(LaunchOptions options, string dataDir) => new()
     {
+        NativeScratchFolder = Path.Combine(dataDir, "cache", "native"),
         Width = options.Width,
         Height = options.Height,
         Fullscreen = options.Fullscreen,

@@ -39,7 +39,7 @@ internal static class GameRun
             return;
         }
 
-        using var window = RaylibWindow.Open(DesktopRun.WindowSettingsFor(context.Options), logger);
+        using var window = RaylibWindow.Open(DesktopRun.WindowSettingsFor(context.Options, context.DataDir), logger);
         using var font = RaylibFont.Load(context.ContentDir, logger);
         using var renderer = new RaylibRenderer(assets, font, context.Logs.CreateLogger("Rosette.Renderer"));
         var audio = RaylibAudio.Open(context.ContentDir, context.Logs.CreateLogger("Rosette.Audio"));

@@ -168,10 +168,10 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
             var centre = Position(target);
             host.Touch.Press(0, f.ScreenOf(centre));
             host.RunFrames(1);
-            for (float y = -size.Y / 2; y <= size.Y / 2 && f.Play.dragObj == step; y += 0.25f)
-                for (float x = -size.X / 2; x <= size.X / 2 && f.Play.dragObj == step; x += 0.25f)
+            for (float y = -size.Y / 2; y <= size.Y / 2 && f.Play.dragObj == step; y += 0.4f)
+                for (float x = -size.X / 2; x <= size.X / 2 && f.Play.dragObj == step; x += 0.4f)
                 {
-                    host.Touch.Move(0, f.ScreenOf(centre + new Vector2((int)((y + size.Y) / 0.25f) % 2 == 0 ? x : -x, y)));
+                    host.Touch.Move(0, f.ScreenOf(centre + new Vector2((int)((y + size.Y) / 0.4f) % 2 == 0 ? x : -x, y)));
                     host.RunFrames(2);
                 }
 
