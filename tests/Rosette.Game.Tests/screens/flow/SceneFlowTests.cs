@@ -14,6 +14,9 @@ public sealed class SceneFlowTests
     public void Start_goes_through_loading_to_the_menu_with_the_managers_made_once()
     {
         var f = new RosetteGameFixture();
+        f.RunUntilScene(SceneNames.Start, 1);
+        Assert.Equal(StartScreen.Version, f.World.Scenes.Active.Find("StartUI/VersionText")!.GetComponent<Rosette.Engine.Ui.Text>()!.Content);
+        Assert.NotEqual("", StartScreen.Version);
         f.RunUntilScene(SceneNames.Loading, 1);
         var data = DataManager.instance;
         Assert.NotNull(data);
