@@ -104,5 +104,5 @@ internal sealed class RosetteGameFixture
     }
 
     private static string Fixtures([CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "Play", "Fixtures");
+        Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "play", "Fixtures");
 }
