@@ -21,7 +21,7 @@ public sealed class ScriptTests
             quit
             """);
 
-        var result = RosetteProcess.Run(["--size", "600x1000", "--script", script, "--data-dir", temp.Path, "--report", report]);
+        var result = RosetteProcess.Run(["--demo", "sprites", "--size", "600x1000", "--script", script, "--data-dir", temp.Path, "--report", report]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var picture = PngPicture.Read(shot);
@@ -56,7 +56,7 @@ public sealed class ScriptTests
         // Every demo button has a child named "Label": an active object, but not a button.
         var script = temp.Write("script.txt", "wait-scene sprites\ntap-button Label\n");
 
-        var result = RosetteProcess.Run(["--headless", "--script", script, "--data-dir", temp.Path]);
+        var result = RosetteProcess.Run(["--demo", "sprites", "--headless", "--script", script, "--data-dir", temp.Path]);
 
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains("no active button named 'Label'", result.Stderr);
@@ -69,7 +69,7 @@ public sealed class ScriptTests
         var report = temp.File("report.json");
         var script = temp.Write("script.txt", "wait-scene sprites\nwait 1\ndrag 100 100 600 1200 0.5\nfocus-lost\nfocus-gained\nquit\n");
 
-        var result = RosetteProcess.Run(["--headless", "--script", script, "--data-dir", temp.Path, "--report", report]);
+        var result = RosetteProcess.Run(["--demo", "sprites", "--headless", "--script", script, "--data-dir", temp.Path, "--report", report]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         using var json = JsonDocument.Parse(File.ReadAllText(report));

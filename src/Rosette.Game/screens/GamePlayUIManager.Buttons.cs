@@ -48,12 +48,5 @@ public sealed partial class GamePlayUIManager
         GamePlayManager.Instance?.SkipFunc();
     }
 
-    /// <summary>Opens the loading screen for <paramref name="name"/>; until the panel framework is in, the scene is loaded directly.</summary>
-    public void ShowLoadingPanel(string name)
-    {
-        OnceLog.Info(Log, "loading-panel", "The loading panel is not part of this build; scenes load directly");
-        World.Scenes.Load(name);
-    }
-
     private static void Click() => MusicManager.instance?.SoundClickButton(0);
 }

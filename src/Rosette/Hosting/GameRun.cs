@@ -12,12 +12,13 @@ using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
+using Rosette.Game;
 
 namespace Rosette.Hosting;
 
 /// <summary>
-/// Composes a world with the game (until the game's own scenes exist, a demo scene) and the desktop
-/// devices, then runs it in the window or headless.
+/// Composes a world with the game (or the demo asked for) and the desktop devices, then runs it in
+/// the window or headless.
 /// </summary>
 internal static class GameRun
 {
@@ -26,13 +27,14 @@ internal static class GameRun
         var logger = context.Logs.CreateLogger("Rosette.Run");
         var assets = new FolderAssetSource(context.ContentDir);
         var settings = new LaunchSettings(context.DataDir, context.ContentUrl, context.Options.Language);
-        IGame game = new DemoGame(context.Options.Demo ?? "sprites");
         if (context.Options.Headless)
         {
             var world = new World(new NullRenderer(), assets, context.Logs);
-            Register(world, settings, new NullAudio(), new BlankScreenCapture());
+            var silence = new NullAudio();
+            Register(world, settings, silence, new BlankScreenCapture());
+            using var services = new DataFolderServices(context.DataDir, silence, context.Logs);
             using var session = new GameSession(context, world, window: null, renderer: null, input: null);
-            game.Start(world);
+            GameFor(context, services).Start(world);
             session.Run();
             return;
         }
@@ -48,8 +50,9 @@ internal static class GameRun
             var typed = new QueuedTextInput();
             windowWorld.Services.Set<ITextInputSource>(typed);
             var input = new RaylibInput(window, windowWorld, typed);
+            using var services = new DataFolderServices(context.DataDir, audio, context.Logs);
             using var session = new GameSession(context, windowWorld, window, renderer, input);
-            game.Start(windowWorld);
+            GameFor(context, services).Start(windowWorld);
             session.Run();
         }
         finally
@@ -57,6 +60,10 @@ internal static class GameRun
             (audio as IDisposable)?.Dispose();
         }
     }
+
+    // A demo when one is asked for, else the game itself.
+    private static IGame GameFor(RunContext context, DataFolderServices services) =>
+        context.Options.Demo is { } demo ? new DemoGame(demo) : new RosetteGame(services.Services);
 
     private static void Register(World world, LaunchSettings settings, IAudio audio, IScreenCapture capture)
     {

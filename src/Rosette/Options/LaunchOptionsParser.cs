@@ -23,8 +23,8 @@ internal static class LaunchOptionsParser
           --frames N          stop after N frames
           --script FILE       run automation commands from FILE
           --report FILE       write a JSON report when the run ends
-          --demo NAME         run a demo: bare (empty loop), sprites (representative frame),
-                              render (one of every draw command)
+          --demo NAME         run a demo instead of the game: bare (empty loop), sprites
+                              (representative frame), render (one of every draw command)
           --help              show this text
         """;
 

@@ -42,7 +42,8 @@ public sealed class LevelLoadTests
     {
         var f = new PlayFixture(1).Enter(6);
 
-        Assert.True(f.Game.Host.RunUntil(() => GamePlayManager.Instance?.levelController is not null, 1));
+        // The reload goes through the loading panel, whose bar takes 1.1 s.
+        Assert.True(f.Game.Host.RunUntil(() => GamePlayManager.Instance?.levelController is not null, 3));
         Assert.Equal(0, DataParamManager.currentLevel);
         Assert.Equal(0, f.Game.Data.saveData.currentLevel);
         Assert.Equal("Level 1", f.Level.Owner.Name);

@@ -7,5 +7,6 @@ public static class PanelPaths
     public const string MessPopUp = Folder + "MessPopUp";
     public const string SelectOptionPanel = Folder + "SelectOptionPanel_New";
     public const string WarningInterNetPanel = Folder + "WarningInterNetPanel";
+    public const string LoadingPanel = Folder + "LoadingPanel";
     public const string EffectTouch = "PrefabManager/EffectTouch";
 }

@@ -19,6 +19,7 @@ public static class PanelTemplates
         RegisterIfMissing(world, PanelPaths.MessPopUp, BuildMessPopUp);
         RegisterIfMissing(world, PanelPaths.WarningInterNetPanel, BuildWarningInterNet);
         RegisterIfMissing(world, PanelPaths.SelectOptionPanel, OptionPanelTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.LoadingPanel, LoadingPanelTemplate.Build);
     }
 
     private static void RegisterIfMissing(World world, string path, Func<World, SceneObject> factory)

@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Core;
+using Rosette.Game.Core;
+using Rosette.Game.Services.Ads;
 
 namespace Rosette.Game.Screens;
 
@@ -11,9 +13,26 @@ namespace Rosette.Game.Screens;
 public class UIParent : Component
 {
     public WarningInterNetPanel? warningInterNetPanel;
+    public LoadingPanel? loadingPanel;
 
     /// <summary>Shows the no-connection warning.</summary>
     public void ShowWarningInterNet() => Show(ref warningInterNetPanel, PanelPaths.WarningInterNetPanel)?.OpenMe();
+
+    /// <summary>
+    /// Leaves this scene for <paramref name="name"/> through the loading panel, above every other
+    /// panel; the data manager first clears what belongs to the scene being left.
+    /// </summary>
+    public void ShowLoadingPanel(string name)
+    {
+        if (Show(ref loadingPanel, PanelPaths.LoadingPanel) is not { } panel)
+        {
+            World.Scenes.Load(name);
+            return;
+        }
+        panel.OpenMe(name);
+        DataManager.instance?.ChangeSceneFunc();
+        AdsManager.instance?.ActiveNativeAds(false, 0, null);
+    }
 
     /// <summary>
     /// The panel in <paramref name="field"/>, made from the template at <paramref name="path"/> and

@@ -1,0 +1,105 @@
+using System.Globalization;
+using Rosette.Engine.Core;
+using Rosette.Engine.Localisation;
+using Rosette.Engine.Scenes;
+using Rosette.Engine.Timing;
+using Rosette.Engine.Ui;
+using Rosette.Game.Core;
+
+namespace Rosette.Game.Screens;
+
+/// <summary>
+/// The loading screen every scene change after the first goes through: it loads the next scene in
+/// the background with its activation held back, runs a progress bar (a timer, not a measure of the
+/// load: 1.1 s while the chapter's content is ready, 10 s cycles while it is not) and lets the new
+/// scene in once the bar is full and the content is ready.
+/// </summary>
+public sealed class LoadingPanel : UIProperties
+{
+    /// <summary>Seconds the bar takes to fill while the content packages are ready.</summary>
+    public const float FillSecondsReady = 1.1f;
+
+    /// <summary>Seconds the bar takes to fill while they are still coming.</summary>
+    public const float FillSecondsWaiting = 10f;
+
+    /// <summary>The loading panel that started last.</summary>
+    public static LoadingPanel? loadingPanel;
+
+    public Image? fillImage;
+    public LocalisedText? loadingText;
+    [NotCopied] public SceneLoadOperation? currentLoadingOperation;
+    public string scenes = "";
+    [NotCopied] public DataManager? dataController;
+    public string loadingTemp = "";
+
+    /// <summary>The scene the "Loading" scene's own panel goes on to.</summary>
+    public string firstScene = SceneNames.Menu;
+
+    protected override void OnStarted()
+    {
+        loadingPanel = this;
+        dataController = DataManager.instance;
+        if (World.Scenes.Active.Name == SceneNames.Loading && currentLoadingOperation is null)
+            OpenMe(firstScene);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (loadingPanel == this)
+            loadingPanel = null;
+    }
+
+    /// <summary>Opens the panel above every other one and starts loading <paramref name="_nameScene"/>.</summary>
+    public void OpenMe(string _nameScene)
+    {
+        SetRect();
+        scenes = _nameScene;
+        Owner.SetActive(true);
+        Transform.SetAsLastSibling();
+        SetUp();
+        if (loadingText is not null)
+        {
+            loadingText.Term = "loading";
+            loadingTemp = loadingText.TranslatedText;
+        }
+    }
+
+    /// <summary>Empties the bar and starts the background load, its activation held back.</summary>
+    public void SetUp()
+    {
+        SetFill(0f);
+        currentLoadingOperation = World.Scenes.LoadAsync(scenes);
+        currentLoadingOperation.AllowSceneActivation = false;
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (currentLoadingOperation is not { } operation || fillImage is null)
+            return;
+        float seconds = DataParamManager.loadbundleDone ? FillSecondsReady : FillSecondsWaiting;
+        SetFill(Math.Min(1f, fillImage.FillAmount + (GameTime.FixedDeltaTime / seconds)));
+        if (fillImage.FillAmount < 1f)
+            return;
+        if (!DataParamManager.loadbundleDone)
+        {
+            // The content is still missing: ask again and run the bar once more.
+            dataController?.LoadBundle();
+            SetFill(0f);
+        }
+        else if (!operation.AllowSceneActivation)
+        {
+            operation.AllowSceneActivation = true;
+        }
+    }
+
+    /// <summary>The caption's percentage: the fill in hundredths, ties to the even number.</summary>
+    public static int Percent(float fill) => (int)Math.Round(fill * 100.0, MidpointRounding.ToEven);
+
+    private void SetFill(float fill)
+    {
+        if (fillImage is not null)
+            fillImage.FillAmount = fill;
+        if (loadingText?.Target is { } caption && loadingTemp.Length > 0)
+            caption.Content = loadingTemp + " " + Percent(fill).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}

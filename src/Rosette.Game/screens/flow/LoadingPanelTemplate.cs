@@ -1,0 +1,39 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+using Rosette.Engine.Ui;
+
+namespace Rosette.Game.Screens;
+
+/// <summary>The loading panel composed in code: an opaque screen with the game's name, the progress bar and its caption.</summary>
+internal static class LoadingPanelTemplate
+{
+    public static readonly Vector2 BarSize = new(520f, 44f);
+
+    private static readonly Color Background = Color.FromHex("#FFE3EC");
+    private static readonly Color Ink = Color.FromHex("#5A3D5C");
+    private static readonly Color Fill = Color.FromHex("#FF6FA8");
+
+    public static SceneObject Build(World world)
+    {
+        var root = UiBuild.Stretch(world, "LoadingPanel", null);
+        var panel = root.Owner.AddComponent<LoadingPanel>();
+        panel.rect = root;
+        // Opaque and touch-taking: nothing of the scene being left can be pressed while it loads.
+        UiBuild.Image(root, null, Background, raycast: true);
+
+        var title = UiBuild.Box(world, "Title", root.Owner, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(600f, 120f));
+        UiBuild.Text(title, "Rosette", 84f, Ink);
+
+        var back = UiBuild.Box(world, "Bar", root.Owner, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), BarSize);
+        var backImage = UiBuild.Image(back, UiBuild.UiSprite(world, "ProgressBack"), Color.White);
+        backImage.SliceBorder = new Vector4(52f);
+        var fill = UiBuild.Stretch(world, "Fill", back.Owner, 8f);
+        panel.fillImage = UiBuild.Image(fill, null, Fill);
+        panel.fillImage.Fill = FillMethod.Horizontal;
+        panel.fillImage.FillAmount = 0f;
+
+        var caption = UiBuild.Box(world, "LoadingText", root.Owner, new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(520f, 60f));
+        panel.loadingText = UiBuild.Translated(caption, "loading", 34f, Ink);
+        return root.Owner;
+    }
+}

@@ -1,0 +1,40 @@
+using Microsoft.Extensions.Logging;
+using Rosette.Engine.Audio;
+using Rosette.Engine.Storage;
+using Rosette.Game.Screens;
+using Rosette.Game.Services.Analytics;
+using Rosette.Game.Services.Notifications;
+
+namespace Rosette.Hosting;
+
+/// <summary>
+/// The game's platform layers on this computer: the key-value store, the analytics events and the
+/// reminders in the data folder, and the sound device. Disposing closes the databases.
+/// </summary>
+internal sealed class DataFolderServices : IDisposable
+{
+    private readonly LocalEventStore events;
+    private readonly LocalNotificationStore notifications;
+
+    public DataFolderServices(string dataDir, IAudio audio, ILoggerFactory logs)
+    {
+        events = new LocalEventStore(Path.Combine(dataDir, "events.db"), TimeProvider.System, logs.CreateLogger("Rosette.Events"));
+        notifications = new LocalNotificationStore(Path.Combine(dataDir, "notifications.db"), logs.CreateLogger("Rosette.Notifications"));
+        Services = new GameServices
+        {
+            Store = new FileKeyValueStore(dataDir, logs.CreateLogger("Rosette.Store")),
+            Events = new LocalEventBackend(events),
+            CustomEvents = new LocalCustomEventBackend(events),
+            Notifications = notifications,
+            Sound = new AudioSoundOutput(audio),
+        };
+    }
+
+    public GameServices Services { get; }
+
+    public void Dispose()
+    {
+        events.Dispose();
+        notifications.Dispose();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Text.Json;
+
+namespace Rosette.EndToEnd.Tests;
+
+/// <summary>The game itself (no demo) on the repository's built content.</summary>
+public sealed class GameTests
+{
+    [Fact]
+    public void Headless_run_goes_from_the_start_through_loading_to_the_menu_and_into_play()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        var script = temp.Write("script.txt", "wait-scene Loading 5\nwait-scene Menu 5\ntap-button BtnPlay\nwait-scene Play 5\nwait 2\nquit\n");
+
+        var result = RosetteProcess.Run(["--headless", "--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("Play", root.GetProperty("scene").GetString());
+        Assert.Equal("PLAY", root.GetProperty("gameplayState").GetString());
+        Assert.Equal(1, root.GetProperty("currentLevel").GetInt32());
+        Assert.Equal(0, root.GetProperty("stepIndex").GetInt32());
+        Assert.Equal(0, root.GetProperty("cash").GetInt32());
+        // Quitting is losing focus first: the save record is on disk.
+        using var store = JsonDocument.Parse(File.ReadAllText(temp.File("store.json")));
+        Assert.Contains("\"currentLevel\"", store.RootElement.GetProperty("savedata").GetString());
+    }
+
+    [Fact]
+    public void Closing_the_window_in_a_level_writes_the_save_record_then_ends_the_run()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        var inPlay = temp.File("in-play.png");
+        var script = temp.Write("script.txt", $"wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 1\nscreenshot {inPlay}\nwait 60\n");
+        var savedBeforeClosing = true;
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report],
+            whileRunning: process =>
+            {
+                var window = Xdotool.WindowOf(process.Id);
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (!File.Exists(inPlay) && waited.Elapsed < TimeSpan.FromSeconds(30))
+                {
+                    Thread.Sleep(100);
+                }
+
+                savedBeforeClosing = File.Exists(temp.File("store.json"));
+                WindowCloser.RequestClose(window);
+            });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        // The record is written only when the game loses the focus: none was on disk before.
+        Assert.False(savedBeforeClosing);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("window closed", json.RootElement.GetProperty("endedBy").GetString());
+        Assert.Equal("Play", json.RootElement.GetProperty("scene").GetString());
+        Assert.Equal("PLAY", json.RootElement.GetProperty("gameplayState").GetString());
+        using var store = JsonDocument.Parse(File.ReadAllText(temp.File("store.json")));
+        using var record = JsonDocument.Parse(store.RootElement.GetProperty("savedata").GetString()!);
+        Assert.Equal(0, record.RootElement.GetProperty("currentLevel").GetInt32());
+    }
+
+    [Fact]
+    public void Level_1_plays_through_to_the_flash_in_the_window()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        var script = temp.Write("level1.txt", Level1Walk.Script(temp.Path));
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report],
+            timeout: TimeSpan.FromSeconds(120));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("Play", root.GetProperty("scene").GetString());
+        Assert.Equal("RESULT", root.GetProperty("gameplayState").GetString());
+        Assert.Equal(1, root.GetProperty("currentLevel").GetInt32());
+        // The fourth and last step (the smile) was reached.
+        Assert.Equal(3, root.GetProperty("stepIndex").GetInt32());
+
+        var shots = new[] { Level1Walk.Menu, Level1Walk.Comb, Level1Walk.Hair, Level1Walk.End }.Select(name => PngPicture.Read(temp.File(name))).ToArray();
+        foreach (var shot in shots)
+        {
+            Assert.Equal((540, 960), (shot.Width, shot.Height));
+        }
+
+        foreach (var step in shots[1..])
+        {
+            Assert.True(step.DistinctColours() > 200, $"only {step.DistinctColours()} colours: the level looks blank");
+        }
+
+        // What each step left on screen, at points of the 540 x 960 window: the cheek is lighter once
+        // the dirt is rubbed off; the option bar's cream covers the sweater while the options are open;
+        // the picked hair (a golden bun) is there after the flash where the background was before.
+        var (comb, hair, end) = (shots[1], shots[2], shots[3]);
+        Assert.True(Brightness(hair.Rgb(200, 420)) > Brightness(comb.Rgb(200, 420)) + 30, $"cheek {comb.Rgb(200, 420)} then {hair.Rgb(200, 420)}: the dirt stayed");
+        Assert.True(hair.Rgb(270, 900).G > 230 && end.Rgb(270, 900).G < 160, $"bottom {hair.Rgb(270, 900)} then {end.Rgb(270, 900)}: no option bar");
+        Assert.True(hair.Rgb(250, 150).B > 230 && end.Rgb(250, 150).B < 180, $"above the head {hair.Rgb(250, 150)} then {end.Rgb(250, 150)}: the hair did not change");
+    }
+
+    private static int Brightness((byte R, byte G, byte B) c) => c.R + c.G + c.B;
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Text;
+
+namespace Rosette.EndToEnd.Tests;
+
+/// <summary>
+/// A player's way through chapter 1's Level 1 on the 720 x 1280 canvas, at the points of
+/// docs/level-walkthrough.md (the camera stays on the full view in this level): drag the comb from
+/// where it rests onto the tangles, rub the dirt off the face row by row, pick the second hair option,
+/// press Next after each; the smile then plays by itself and the heroine's flash ends the level.
+/// Screenshots are taken on the menu, once the comb has reached the tangles, with the hair options
+/// open, and after the flash.
+/// </summary>
+internal static class Level1Walk
+{
+    public const string Menu = "menu.png";
+    public const string Comb = "comb.png";
+    public const string Hair = "hair.png";
+    public const string End = "end.png";
+
+    // Where the comb rests after sliding in, and the tangles it is dragged onto.
+    private const string CombRest = "360 853";
+    private const string Tangles = "450 330";
+
+    // Where rubbing counts on the dirt: left, top, right, bottom; rubbed in rows 30 units apart, at
+    // 440 units a second, slower than the sponge can follow.
+    private const float RubLeft = 250f, RubTop = 360f, RubRight = 470f, RubBottom = 620f, RowPitch = 30f, Points = 11;
+
+    // The second slot of the option bar along the bottom of the screen (slots are 175 units apart
+    // from x 97.5, centred at y 1093).
+    private const string SecondOption = "272 1093";
+
+    public static string Script(string shots)
+    {
+        var s = new StringBuilder();
+        void Line(string line) => s.Append(line).Append('\n');
+        string Shot(string name) => "screenshot " + Path.Combine(shots, name);
+
+        Line("wait-scene Menu 10");
+        Line("wait 0.3");
+        Line(Shot(Menu));
+        Line("tap-button BtnPlay");
+        Line("wait-scene Play 10");
+
+        Line("# The comb slides in and the step becomes playable");
+        Line("wait 2.5");
+        Line("press " + CombRest);
+        Line("wait 0.2");
+        Line("move 405 600");
+        Line("wait 0.2");
+        Line("move " + Tangles);
+        Line("wait 1.5");
+        Line(Shot(Comb));
+        Line("release");
+        Line("wait 0.3");
+        Line("tap-button BtnNext");
+
+        Line("# The sponge comes in; rub the dirt in rows, each the other way, until the step closes");
+        Line("wait 2.5");
+        Line("press 360 489");
+        Line("wait 0.1");
+        int row = 0;
+        float step = (RubRight - RubLeft) / (Points - 1);
+        for (float y = RubBottom; y >= RubTop; y -= RowPitch, row++)
+        {
+            for (int i = 0; i < Points; i++)
+            {
+                float x = RubLeft + (step * (row % 2 == 0 ? i : Points - 1 - i));
+                Line(string.Create(CultureInfo.InvariantCulture, $"move {x:0} {y:0}"));
+                Line("wait 0.05");
+            }
+        }
+
+        Line("release");
+        Line("wait 2");
+        Line(Shot(Hair));
+        Line("tap " + SecondOption);
+        Line("wait 0.5");
+        Line("tap-button BtnNext");
+
+        Line("# The smile plays by itself, then the flash");
+        Line("wait 4");
+        Line(Shot(End));
+        Line("quit");
+        return s.ToString();
+    }
+}

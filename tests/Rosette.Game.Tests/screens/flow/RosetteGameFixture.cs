@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Rosette.Engine.Assets;
+using Rosette.Engine.Core;
+using Rosette.Engine.Hosting;
+using Rosette.Engine.Ui;
+using Rosette.Game.Core;
+using Rosette.Game.Play;
+using Rosette.Game.Screens;
+using Rosette.Game.Services.Ads;
+using Rosette.Game.Services.Analytics;
+using Rosette.Game.Tests.Core;
+using Rosette.Game.Tests.Play;
+
+namespace Rosette.Game.Tests.Screens.Flow;
+
+/// <summary>The whole game, headless, on the fixture tables and levels, with a fake store and a manual clock.</summary>
+internal sealed class RosetteGameFixture
+{
+    public RosetteGameFixture()
+    {
+        foreach (var (path, text) in TableFixture.Files)
+            Assets.Add(path, text);
+        string fixtures = Fixtures();
+        Assets.Add($"templates/{GamePlayManager.LevelPathPrefix}1.json", File.ReadAllText(Path.Combine(fixtures, "Level 1.json")));
+        Assets.Add("skeletons/heroine.json", File.ReadAllText(Path.Combine(fixtures, "heroine.json")));
+        Assets.Add("skeletons/tool.json", File.ReadAllText(Path.Combine(fixtures, "tool.json")));
+        ResetStatics();
+        Host = new GameHost(assets: Assets);
+        Host.SetScreenSize(540, 960);
+        // The fixture levels name a test surface of this assembly.
+        World.ComponentTypes.Register(typeof(TestSurface).Assembly);
+        new RosetteGame(new GameServices { Store = Store, Clock = Clock, Sound = Sound }).Start(World);
+    }
+
+    public MemoryAssetSource Assets { get; } = new();
+    public FakeKeyValueStore Store { get; } = new();
+    public ManualClock Clock { get; } = new(new DateTime(2026, 12, 20, 9, 30, 0));
+    public RecordingSoundOutput Sound { get; } = new();
+    public GameHost Host { get; }
+    public World World => Host.World;
+    public string Scene => World.Scenes.Active.Name;
+
+    /// <summary>Runs until the active scene is <paramref name="scene"/>; the seconds it took.</summary>
+    public double RunUntilScene(string scene, double maxSeconds = 10)
+    {
+        double start = World.Time.TimeSinceStart;
+        Assert.True(Host.RunUntil(() => Scene == scene, maxSeconds), $"still in '{Scene}', wanted '{scene}'");
+        return World.Time.TimeSinceStart - start;
+    }
+
+    /// <summary>Taps the centre of the active button named <paramref name="name"/>.</summary>
+    public void TapButton(string name)
+    {
+        var button = FindAll<Button>().SingleOrDefault(b => b.Owner.Name == name && b.Owner.ActiveInHierarchy)
+            ?? throw new InvalidOperationException($"no active button '{name}'");
+        var centre = button.Owner.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Host.Tap(new Vector2(centre.X, centre.Y));
+    }
+
+    public List<T> FindAll<T>() where T : Component
+    {
+        var found = new List<T>();
+        var some = new List<T>();
+        foreach (var scene in new[] { World.Scenes.Active, World.Scenes.Persistent })
+        {
+            for (int i = 0; i < scene.RootCount; i++)
+            {
+                some.Clear();
+                scene.GetRoot(i).GetComponentsInChildren(some, includeInactive: true);
+                found.AddRange(some);
+            }
+        }
+        return found;
+    }
+
+    private static void ResetStatics()
+    {
+        DataManager.instance = null;
+        EventManager.instance = null;
+        AdsManager.instance = null;
+        MusicManager.instance = null;
+        MusicManager.init = false;
+        GamePlayManager.Instance = null;
+        GamePlayUIManager.Instance = null;
+        LoadingPanel.loadingPanel = null;
+        MenuUIManager.instance = null;
+        DataParamManager.state = DataParamManager.STATEGAMEPLAY.BEGIN;
+        DataParamManager.currentLevel = 0;
+        DataParamManager.currentChapter = 0;
+        DataParamManager.displayCashText.Clear();
+        DataParamManager.displaySelectChapter.Clear();
+        DataParamManager.ResumeFromAds = false;
+        DataParamManager.ResumeFromOtherAction = false;
+    }
+
+    /// <summary>A file of the repository's content sources.</summary>
+    public static string ContentSource(string name, [CallerFilePath] string here = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Rosette.sln")))
+                return Path.Combine(dir.FullName, "content", name);
+        throw new InvalidOperationException("no repository root above " + here);
+    }
+
+    private static string Fixtures([CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "Play", "Fixtures");
+}

@@ -1,0 +1,98 @@
+using Rosette.Game.Core;
+using Rosette.Game.Play;
+using Rosette.Game.Screens;
+using Rosette.Game.Services.Ads;
+using Rosette.Game.Services.Analytics;
+using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
+
+namespace Rosette.Game.Tests.Screens.Flow;
+
+[Collection(StaticsCollection.Name)]
+public sealed class SceneFlowTests
+{
+    [Fact]
+    public void Start_goes_through_loading_to_the_menu_with_the_managers_made_once()
+    {
+        var f = new RosetteGameFixture();
+        f.RunUntilScene(SceneNames.Loading, 1);
+        var data = DataManager.instance;
+        Assert.NotNull(data);
+        Assert.NotNull(EventManager.instance);
+        Assert.NotNull(AdsManager.instance);
+        Assert.NotNull(MusicManager.instance);
+
+        // Content is ready at first start, so the bar fills once at the fast rate.
+        double seconds = f.RunUntilScene(SceneNames.Menu, 5);
+        Assert.InRange(seconds, LoadingPanel.FillSecondsReady, LoadingPanel.FillSecondsReady + 0.2);
+        Assert.Same(data, DataManager.instance);
+        Assert.Single(f.FindAll<DataManager>());
+        Assert.Single(f.FindAll<MusicManager>());
+        Assert.Same(f.World.Scenes.Persistent, data!.Owner.Scene);
+        Assert.NotNull(MenuUIManager.instance);
+    }
+
+    [Fact]
+    public void Play_button_loads_the_current_level_through_the_loading_panel()
+    {
+        var f = new RosetteGameFixture();
+        f.RunUntilScene(SceneNames.Menu, 5);
+        var data = DataManager.instance!;
+
+        f.TapButton("BtnPlay");
+        // The panel covers the menu while the bar runs; the menu is still the active scene.
+        Assert.Equal(SceneNames.Menu, f.Scene);
+        var panel = MenuUIManager.instance!.loadingPanel;
+        Assert.NotNull(panel);
+        Assert.True(panel!.IsOpen);
+        f.Host.RunSeconds(0.55);
+        Assert.Equal(SceneNames.Menu, f.Scene);
+        Assert.Contains("%", panel.loadingText!.Target!.Content);
+
+        f.RunUntilScene(SceneNames.Play, 2);
+        Assert.Same(data, DataManager.instance);
+        Assert.Single(f.FindAll<DataManager>());
+        Assert.NotNull(GamePlayManager.Instance?.levelController);
+        Assert.True(f.Host.RunUntil(() => DataParamManager.state == STATE.PLAY, 3), $"state stayed {DataParamManager.state}");
+        // The option panel was made once and moved into the gameplay screen.
+        Assert.Same(GamePlayUIManager.Instance!.Transform, data.GetOptionPanel()!.Transform.Parent);
+        Assert.Equal(GameScenes.NameSubStep, GamePlayManager.Instance!.nameSubStep);
+        Assert.Equal(PlayScene.RewardStage, GamePlayManager.Instance.rewardStage);
+    }
+
+    [Fact]
+    public void The_steps_analytics_names_are_those_the_levels_are_validated_against()
+    {
+        using var lists = System.Text.Json.JsonDocument.Parse(File.ReadAllText(RosetteGameFixture.ContentSource("gameplay.json")),
+            new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        Assert.Equal(lists.RootElement.GetProperty("nameSubStep").EnumerateArray().Select(e => e.GetString()), GameScenes.NameSubStep);
+        Assert.Equal(lists.RootElement.GetProperty("rewardStage").EnumerateArray().Select(e => e.GetInt32()), PlayScene.RewardStage);
+    }
+
+    [Fact]
+    public void Losing_focus_writes_the_record_and_the_report_names_the_state_level_and_cash()
+    {
+        var f = new RosetteGameFixture();
+        f.RunUntilScene(SceneNames.Menu, 5);
+        DataManager.instance!.AddCash(70);
+        int saves = f.Store.Saves;
+
+        f.Host.SetFocus(false);
+        f.Host.RunFrames(1);
+
+        Assert.True(f.Store.Saves > saves);
+        Assert.Contains("\"totalCash\":" + DataManager.instance.saveData.totalCash, f.Store.OnDisk["savedata"].Replace(" ", ""));
+        var report = new System.Text.Json.Nodes.JsonObject();
+        f.World.Services.Get<Rosette.Engine.Hosting.IRunReportSource>().AddTo(report);
+        Assert.Equal("BEGIN", (string?)report["gameplayState"]);
+        Assert.Equal(1, (int?)report["currentLevel"]);
+        Assert.Equal(DataManager.instance.saveData.totalCash, (int?)report["cash"]);
+    }
+
+    [Theory]
+    [InlineData(0.125f, 12)]
+    [InlineData(0.375f, 38)]
+    [InlineData(0.5f, 50)]
+    [InlineData(1f, 100)]
+    public void Loading_caption_rounds_ties_to_even(float fill, int percent) =>
+        Assert.Equal(percent, LoadingPanel.Percent(fill));
+}
