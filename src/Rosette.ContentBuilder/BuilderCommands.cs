@@ -81,7 +81,7 @@ public sealed class BuilderCommands(ILogger log, TextWriter output)
 
     int WriteLevels(string content, string outFile)
     {
-        var levels = LevelDescriptionWriter.Write(content, outFile, log);
+        var levels = LevelDescriptionWriter.Write(content, outFile);
         output.WriteLine($"level description of {levels} level(s) written to {outFile}");
         return 0;
     }

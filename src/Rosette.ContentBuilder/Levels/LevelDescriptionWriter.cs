@@ -1,13 +1,13 @@
-using Microsoft.Extensions.Logging;
+using Rosette.ContentBuilder.Json;
+using Rosette.ContentBuilder.Tables;
 using Rosette.ContentBuilder.Validation;
-using Rosette.Game.Core;
 using Rosette.Game.Tools;
 
 namespace Rosette.ContentBuilder.Levels;
 
 /// <summary>
 /// Writes the designers' level description for the level table of the content sources, with the
-/// game's own table reader and description record, so both always agree on the format.
+/// game's own description record, so the writer and the game's reader always agree on the format.
 /// </summary>
 public static class LevelDescriptionWriter
 {
@@ -15,22 +15,19 @@ public static class LevelDescriptionWriter
     public const string DefaultFile = "TextAssetManager/Level.txt";
 
     /// <summary>Writes the description of the levels in <paramref name="contentDir"/> to <paramref name="outFile"/>; returns the number of levels.</summary>
-    public static int Write(string contentDir, string outFile, ILogger log)
+    public static int Write(string contentDir, string outFile)
     {
         var levels = Path.Combine(contentDir, ContentSet.LevelsFile);
         // Without the table the writer would replace the description by an empty list.
         if (!File.Exists(levels))
             throw new ContentException(levels, "levels", "the level table is missing; the level description is not written");
 
-        var tables = ContentTables.Load(path => ReadIfPresent(Path.Combine(contentDir, path)), log);
         var description = new CreateLevel();
-        description.FillForLevels(tables.levelData.infoLevel.Length);
+        description.FillForLevels(JsonSource.Load<List<LevelRecord>>(levels).Count);
         var folder = Path.GetDirectoryName(outFile);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
         File.WriteAllText(outFile, description.ToJson());
         return description.info.Count;
     }
-
-    private static string? ReadIfPresent(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 }
