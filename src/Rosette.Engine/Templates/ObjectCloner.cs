@@ -8,7 +8,8 @@ namespace Rosette.Engine.Templates;
 /// Deep copies of scene-object trees. Components are copied field by field: references to objects,
 /// components and transforms inside the copied tree point to their copies (references outside stay),
 /// arrays, lists, dictionaries and [Serializable] records are copied, delegates are not carried over,
-/// and [NotCopied] fields start at their defaults. Assets (sprites, textures, data) are shared.
+/// and [NotCopied] fields start as in a newly made instance (their initialisers run). Assets (sprites,
+/// textures, data) are shared.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -53,11 +54,13 @@ internal static class ObjectCloner
 
     private static void FixFields(object target, Type type, Dictionary<object, object> map)
     {
+        object? fresh = null;
         foreach (var field in Fields(type))
         {
             if (field.IsDefined(typeof(NotCopiedAttribute)))
             {
-                field.SetValue(target, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                fresh ??= NewInstance(type);
+                field.SetValue(target, fresh is null ? Default(field.FieldType) : field.GetValue(fresh));
                 continue;
             }
             if (field.FieldType.IsValueType && !field.FieldType.IsDefined(typeof(SerializableAttribute))) continue;
@@ -121,6 +124,12 @@ internal static class ObjectCloner
         }
         return value;
     }
+
+    /// <summary>A new instance whose field initialisers give the starting values of [NotCopied] fields.</summary>
+    private static object? NewInstance(Type type) =>
+        type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(type) : null;
+
+    private static object? Default(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
     private static FieldInfo[] Fields(Type type)
     {

@@ -33,4 +33,6 @@ public sealed class Holder : Component
     public Sprite? icon;
     public Action? callback;
     [NotCopied] public int cache;
+    [NotCopied] public List<int> scratch = [9];
+    [NotCopied] public Color fresh = Color.White;
 }

@@ -23,6 +23,8 @@ public class InstantiateTests
         holder.steps = [new Step { name = "s", target = b, values = [1, 2] }];
         holder.callback = () => { };
         holder.cache = 7;
+        holder.scratch.Add(10);
+        holder.fresh = Color.Black;
 
         var copy = world.Instantiate(root);
         var h = copy.Find("a")!.GetComponent<Holder>()!;
@@ -39,6 +41,9 @@ public class InstantiateTests
         Assert.Equal([1, 2], holder.steps[0].values);
         Assert.Null(h.callback);
         Assert.Equal(0, h.cache);
+        Assert.Equal([9], h.scratch);
+        Assert.NotSame(holder.scratch, h.scratch);
+        Assert.Equal(Color.White, h.fresh);
         Assert.True(h.IsActiveAndEnabled);
         Assert.False(holder.IsActiveAndEnabled);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rosette.Engine.Core;
-using Rosette.Engine.Physics;
 using Rosette.Engine.Rendering;
 using Rosette.Engine.Scenes;
 using Rosette.Engine.Ui;

@@ -14,6 +14,9 @@ public sealed class SceneFlowTests
     public void Start_goes_through_loading_to_the_menu_with_the_managers_made_once()
     {
         var f = new RosetteGameFixture();
+        f.RunUntilScene(SceneNames.Start, 1);
+        Assert.Equal(StartScreen.Version, f.World.Scenes.Active.Find("StartUI/VersionText")!.GetComponent<Rosette.Engine.Ui.Text>()!.Content);
+        Assert.NotEqual("", StartScreen.Version);
         f.RunUntilScene(SceneNames.Loading, 1);
         var data = DataManager.instance;
         Assert.NotNull(data);
@@ -86,6 +89,48 @@ public sealed class SceneFlowTests
         Assert.Equal("BEGIN", (string?)report["gameplayState"]);
         Assert.Equal(1, (int?)report["currentLevel"]);
         Assert.Equal(DataManager.instance.saveData.totalCash, (int?)report["cash"]);
+    }
+
+    [Fact]
+    public void Leaving_play_keeps_the_option_panel_closed_and_alive_and_drops_the_cash_listeners()
+    {
+        var f = new RosetteGameFixture();
+        f.RunUntilScene(SceneNames.Menu, 5);
+        f.TapButton("BtnPlay");
+        f.RunUntilScene(SceneNames.Play, 3);
+        var options = DataManager.instance!.GetOptionPanel()!;
+        options.OpenMe();
+
+        GamePlayUIManager.Instance!.ShowLoadingPanel(SceneNames.Menu);
+        Assert.False(options.IsOpen);
+        Assert.Same(f.World.Scenes.Persistent, options.Owner.Scene);
+        Assert.False(DataParamManager.displayCashText.HasHandlers);
+        f.RunUntilScene(SceneNames.Menu, 3);
+
+        Assert.Same(options, DataManager.instance.GetOptionPanel());
+        Assert.False(options.IsOpen);
+    }
+
+    [Fact]
+    public void While_content_is_missing_the_bar_runs_slowly_and_holds_the_scene_until_it_arrives()
+    {
+        var f = new RosetteGameFixture();
+        f.RunUntilScene(SceneNames.Menu, 5);
+        f.TapButton("BtnPlay");
+        var panel = MenuUIManager.instance!.loadingPanel!;
+        DataParamManager.loadbundleDone = false;
+
+        // Ten seconds a turn while missing: after 12 s the bar has come round once and the menu stays.
+        f.Host.RunSeconds(12);
+        Assert.Equal(SceneNames.Menu, f.Scene);
+        Assert.InRange(panel.fillImage!.FillAmount, 0.15f, 0.25f);
+
+        // Arriving half way, the rest of the bar fills at the fast rate.
+        f.Host.RunSeconds(3);
+        Assert.InRange(panel.fillImage.FillAmount, 0.45f, 0.55f);
+        DataParamManager.loadbundleDone = true;
+        double seconds = f.RunUntilScene(SceneNames.Play, 2);
+        Assert.InRange(seconds, 0.5 * LoadingPanel.FillSecondsReady, (0.5 * LoadingPanel.FillSecondsReady) + 0.2);
     }
 
     [Theory]
