@@ -1,17 +1,20 @@
 using Microsoft.Extensions.Logging;
 using Rosette.ContentBuilder.Building;
+using Rosette.ContentBuilder.Levels;
 using Rosette.ContentBuilder.Sheets;
 using Rosette.ContentBuilder.Validation;
 
 namespace Rosette.ContentBuilder;
 
-/// <summary>The command line: build, validate and contact-sheet.</summary>
+/// <summary>The command line: build, validate, contact-sheet and write-levels.</summary>
 public sealed class BuilderCommands(ILogger log, TextWriter output)
 {
     const string Usage = """
         usage: Rosette.ContentBuilder build [--content DIR] [--out DIR]
                Rosette.ContentBuilder validate [--content DIR]
                Rosette.ContentBuilder contact-sheet OUT.png [--content DIR]
+               Rosette.ContentBuilder write-levels [--content DIR] [--out FILE]
+                 (the level description; default FILE: TextAssetManager/Level.txt of the content)
         """;
 
     public int Run(string[] args)
@@ -26,6 +29,8 @@ public sealed class BuilderCommands(ILogger log, TextWriter output)
             var options = ParseOptions(args.Skip(1).ToArray(), out var positional);
             var root = RepositoryRoot.Find();
             var content = Path.GetFullPath(options.GetValueOrDefault("--content") ?? Path.Combine(root, "content"));
+            if (args[0] == "write-levels" && positional.Count == 0)
+                return WriteLevels(content, Path.GetFullPath(options.GetValueOrDefault("--out") ?? Path.Combine(content, LevelDescriptionWriter.DefaultFile)));
             var outDir = Path.GetFullPath(options.GetValueOrDefault("--out") ?? Path.Combine(root, "build", "content"));
             var context = new BuildContext(content, outDir, log, output);
             return args[0] switch
@@ -71,6 +76,13 @@ public sealed class BuilderCommands(ILogger log, TextWriter output)
     {
         var (looks, props) = new ContactSheet(context.ContentDir).Write(Path.GetFullPath(path));
         output.WriteLine($"contact sheet written to {path}: {looks} heroine looks, {props} tools and targets");
+        return 0;
+    }
+
+    int WriteLevels(string content, string outFile)
+    {
+        var levels = LevelDescriptionWriter.Write(content, outFile);
+        output.WriteLine($"level description of {levels} level(s) written to {outFile}");
         return 0;
     }
 

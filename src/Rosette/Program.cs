@@ -1,3 +1,4 @@
+using Rosette.Commands;
 using Rosette.Hosting;
 using Rosette.Options;
 
@@ -7,6 +8,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (DataCommands.IsVerb(args))
+        {
+            return DataCommands.Run(args, Console.Out, Console.Error);
+        }
+
         var options = LaunchOptionsParser.Parse(args, out var error);
         if (options is null)
         {

@@ -13,8 +13,6 @@ namespace Rosette.Game.Tools;
 /// </summary>
 public sealed class CreateJsonForLevel : Component
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-
     /// <summary>The data manager whose level table gives the number of levels (the live one when unset).</summary>
     public DataManager? dataController;
 
@@ -41,7 +39,7 @@ public sealed class CreateJsonForLevel : Component
             return;
         try
         {
-            createLevel = JsonSerializer.Deserialize<CreateLevel>(textAsset, Json) ?? createLevel;
+            createLevel = JsonSerializer.Deserialize<CreateLevel>(textAsset, Tools.CreateLevel.Json) ?? createLevel;
             tempCreateLevel = textAsset;
         }
         catch (JsonException ex)
@@ -60,11 +58,8 @@ public sealed class CreateJsonForLevel : Component
             Log.LogError("No data manager gives the level table; the level description is not written");
             return;
         }
-        createLevel.info.Clear();
-        int levels = data.GetLevelData().infoLevel.Length;
-        for (int i = 1; i <= levels; i++)
-            createLevel.info.Add(new CreateLevel.InfoCreateLevel { level = i, levelTemplate = i });
-        tempCreateLevel = JsonSerializer.Serialize(createLevel, Json);
+        createLevel.FillForLevels(data.GetLevelData().infoLevel.Length);
+        tempCreateLevel = createLevel.ToJson();
         Log.LogInformation("{Description}", tempCreateLevel);
 
         string file = Path.Combine(contentFolder, "TextAssetManager", "Level.txt");

@@ -1,9 +1,24 @@
+using System.Text.Json;
+
 namespace Rosette.Game.Tools;
 
 /// <summary>The level description: every level number paired with the number of the level template that plays it.</summary>
 public sealed class CreateLevel
 {
+    internal static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
     public List<InfoCreateLevel> info = [];
+
+    /// <summary>Empties the list, then pairs each level 1 … <paramref name="levels"/> with the template of the same number.</summary>
+    public void FillForLevels(int levels)
+    {
+        info.Clear();
+        for (int i = 1; i <= levels; i++)
+            info.Add(new InfoCreateLevel { level = i, levelTemplate = i });
+    }
+
+    /// <summary>The description as one JSON object without whitespace.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
 
     public sealed class InfoCreateLevel
     {

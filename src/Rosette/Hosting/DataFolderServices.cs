@@ -13,12 +13,15 @@ namespace Rosette.Hosting;
 /// </summary>
 internal sealed class DataFolderServices : IDisposable
 {
+    /// <summary>The analytics events' database in the data folder.</summary>
+    public const string EventStoreFile = "events.db";
+
     private readonly LocalEventStore events;
     private readonly LocalNotificationStore notifications;
 
     public DataFolderServices(string dataDir, IAudio audio, ILoggerFactory logs)
     {
-        events = new LocalEventStore(Path.Combine(dataDir, "events.db"), TimeProvider.System, logs.CreateLogger("Rosette.Events"));
+        events = new LocalEventStore(Path.Combine(dataDir, EventStoreFile), TimeProvider.System, logs.CreateLogger("Rosette.Events"));
         notifications = new LocalNotificationStore(Path.Combine(dataDir, "notifications.db"), logs.CreateLogger("Rosette.Notifications"));
         Services = new GameServices
         {

@@ -26,6 +26,8 @@ internal static class LaunchOptionsParser
           --demo NAME         run a demo instead of the game: bare (empty loop), sprites
                               (representative frame), render (one of every draw command)
           --help              show this text
+               Rosette events [--tail N] [--data-dir DIR]
+               Rosette prefs get KEY [--data-dir DIR]
         """;
 
     public static readonly string[] Demos = ["bare", "sprites", "render"];

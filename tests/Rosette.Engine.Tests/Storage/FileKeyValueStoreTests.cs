@@ -202,4 +202,25 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     private sealed class ProcessKilled : Exception;
+
+    [Fact]
+    public void Peeking_reads_a_value_or_its_backup_and_changes_nothing_in_the_folder()
+    {
+        SavedWith("first");
+        SavedWith("second");
+        Assert.True(FileKeyValueStore.TryPeek(_folder.Path, "savedata", out var value));
+        Assert.Equal("second", value);
+        Assert.False(FileKeyValueStore.TryPeek(_folder.Path, "absent", out value));
+        Assert.Equal("", value);
+
+        var store = Open();
+        File.WriteAllText(store.FilePath, "{broken");
+        File.WriteAllText(store.TempPath, "{\"savedata\":\"unfinished\"}");
+        var before = Directory.GetFiles(_folder.Path).Order().Select(f => (f, File.ReadAllText(f))).ToArray();
+
+        Assert.True(FileKeyValueStore.TryPeek(_folder.Path, "savedata", out value));
+        Assert.Equal("first", value);
+        Assert.Equal(before, Directory.GetFiles(_folder.Path).Order().Select(f => (f, File.ReadAllText(f))));
+        Assert.False(FileKeyValueStore.TryPeek(Path.Combine(_folder.Path, "none"), "savedata", out _));
+    }
 }

@@ -42,6 +42,7 @@ internal static class GameScenes
         music.soundOtherCl = MusicManager.ClipsByIndex("effects", 19);
         music.soundBtn = [.. MusicManager.ClipsByIndex("clicks", 3)];
         musicObject.SetActive(true);
+        world.Instantiate(ReminderToastTemplate.Build(world));
 
         Camera(world);
         var screen = world.CreateObject("StartUI");

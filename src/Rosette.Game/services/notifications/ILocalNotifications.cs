@@ -23,4 +23,11 @@ public interface ILocalNotifications
 
     /// <summary>Removes every notification on display; scheduled repeats go on.</summary>
     void CancelAllDisplayed();
+
+    /// <summary>
+    /// Fires what has fallen due by <paramref name="now"/> (local clock time), raising
+    /// <see cref="NotificationReceived"/> for each. Called now and then while the game runs, on a
+    /// platform whose notifications have no system of their own to fire them.
+    /// </summary>
+    void DeliverDue(DateTime now);
 }

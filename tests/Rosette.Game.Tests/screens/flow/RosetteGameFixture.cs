@@ -9,6 +9,7 @@ using Rosette.Game.Play;
 using Rosette.Game.Screens;
 using Rosette.Game.Services.Ads;
 using Rosette.Game.Services.Analytics;
+using Rosette.Game.Services.Notifications;
 using Rosette.Game.Tests.Core;
 using Rosette.Game.Tests.Play;
 
@@ -17,7 +18,7 @@ namespace Rosette.Game.Tests.Screens.Flow;
 /// <summary>The whole game, headless, on the fixture tables and levels, with a fake store and a manual clock.</summary>
 internal sealed class RosetteGameFixture
 {
-    public RosetteGameFixture()
+    public RosetteGameFixture(ILocalNotifications? notifications = null)
     {
         foreach (var (path, text) in TableFixture.Files)
             Assets.Add(path, text);
@@ -30,7 +31,7 @@ internal sealed class RosetteGameFixture
         Host.SetScreenSize(540, 960);
         // The fixture levels name a test surface of this assembly.
         World.ComponentTypes.Register(typeof(TestSurface).Assembly);
-        new RosetteGame(new GameServices { Store = Store, Clock = Clock, Sound = Sound }).Start(World);
+        new RosetteGame(new GameServices { Store = Store, Clock = Clock, Sound = Sound, Notifications = notifications }).Start(World);
     }
 
     public MemoryAssetSource Assets { get; } = new();
