@@ -38,8 +38,10 @@ internal static class GamePlayScreenTemplate
 
         ui.btnSetting = UiBuild.Button(UiBuild.Box(world, "BtnSetting", root.Owner, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(84f, 84f)),
             UiBuild.UiSprite(world, "ButtonRound"), Color.White).Owner;
+        RoundButtonIcon(world, ui.btnSetting, "IconSettings");
         ui.btnBackToMenu = UiBuild.Button(UiBuild.Box(world, "BtnBackToMenu", root.Owner, new Vector2(1f, 1f), new Vector2(-156f, -60f), new Vector2(84f, 84f)),
             UiBuild.UiSprite(world, "ButtonRound"), Color.White).Owner;
+        RoundButtonIcon(world, ui.btnBackToMenu, "IconHome");
 
         ui.btnNext = StepButton(world, root.Owner, "BtnNext", new Vector2(1f, 0f), new Vector2(-130f, 400f), "next", "BtnDisplayFromRight");
         ui.btnBack = StepButton(world, root.Owner, "BtnBack", new Vector2(0f, 0f), new Vector2(130f, 400f), "back", "BtnDisplayFromLefft");
@@ -104,6 +106,13 @@ internal static class GamePlayScreenTemplate
             UiBuild.Image(tick, UiBuild.UiSprite(world, "StarBadge"), Color.White);
             ui.ticks[i] = tick.Owner;
         }
+    }
+
+    /// <summary>A white pictogram centred on a round button; none when the content lacks it.</summary>
+    private static void RoundButtonIcon(World world, SceneObject button, string region)
+    {
+        if (UiBuild.UiSprite(world, region) is not { } icon) return;
+        UiBuild.Image(UiBuild.Box(world, "Icon", button, new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), new Vector2(46f, 46f)), icon, Color.White);
     }
 
     private static AnimatedButton StepButton(World world, SceneObject parent, string name, Vector2 anchor, Vector2 offset, string term, string state)
