@@ -37,7 +37,7 @@ internal sealed class FollowingPlay
             || GamePlayManager.Instance is not { autoMoveToFinger: true, inCollider: true })
             throw new InvalidOperationException("the tool is not following the finger over its target in PLAY");
         Surface = GamePlayManager.Instance.levelController?.Owner.Find("Spot 0")?.GetComponent<ScratchCardManager>();
-        if (surfaceQuality is not null && Surface?.Card is not { Enabled: true })
+        if (surfaceQuality is not null && (Surface?.Card is not { Enabled: true } || Surface.CurrentProgress <= 0f))
             throw new InvalidOperationException("the surface is not being rubbed");
     }
 
