@@ -25,8 +25,12 @@ public sealed partial class DragObject
     }
 
     /// <summary>Sets the targets up for the step's kind, a moment after the level is placed.</summary>
+    /// <summary>True once <see cref="OnStart"/> prepared the step's targets in this level.</summary>
+    public bool IsStarted { get; private set; }
+
     public void OnStart()
     {
+        IsStarted = true;
         switch (type)
         {
             case TYPE.ERASE or TYPE.RESTORE:

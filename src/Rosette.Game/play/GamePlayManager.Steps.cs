@@ -175,6 +175,9 @@ public sealed partial class GamePlayManager
     {
         if (dragObj is null)
             return;
+        // A step with nothing to wait for arrives before the level's start has prepared the steps.
+        if (!dragObj.IsStarted)
+            dragObj.OnStart();
         switch (dragObj.type)
         {
             case TYPE.ERASE or TYPE.RESTORE:

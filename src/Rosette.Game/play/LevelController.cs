@@ -62,8 +62,10 @@ public sealed class LevelController : Component
     private IEnumerator StartSteps()
     {
         yield return DataParamManager.GETTIME0_0_5S;
+        // A first step already in place has been prepared on arrival; preparing it again would switch its targets off.
         foreach (var step in dragObjs)
-            step.OnStart();
+            if (!step.IsStarted)
+                step.OnStart();
     }
 
     /// <summary>Collects the steps from the root's direct children, in child order, and prepares each.</summary>

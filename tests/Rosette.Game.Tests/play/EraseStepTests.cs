@@ -28,6 +28,20 @@ public sealed class EraseStepTests
     }
 
     [Fact]
+    public void A_first_rub_step_that_is_in_place_at_once_keeps_its_surface_on_after_the_level_start()
+    {
+        var f = new PlayFixture(1);
+        var wash = f.World.Resources.Load("PrefabManager/LevelManager/Level 1")!.Find("Step Wash")!.GetComponent<DragObject>()!;
+        wash.move = DragObject.MOVE.NONE;
+        wash.zoomToPoint = wash.moveToPoint = false;
+        f.Enter(0);
+        f.RunUntilState(STATE.PLAY, 3);
+        f.Game.Host.RunSeconds(0.5);
+
+        Assert.True(DirtSurface(f).Processing);
+    }
+
+    [Fact]
     public void Rubbing_shows_next_once_at_half_and_closes_the_group_at_the_done_threshold()
     {
         var f = AtWashInPlay();
