@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Audio;
 using Rosette.Engine.Storage;
+using Rosette.Game.Play;
 using Rosette.Game.Screens;
 using Rosette.Game.Services.Analytics;
 using Rosette.Game.Services.Notifications;
@@ -9,7 +10,7 @@ namespace Rosette.Hosting;
 
 /// <summary>
 /// The game's platform layers on this computer: the key-value store, the analytics events and the
-/// reminders in the data folder, and the sound device. Disposing closes the databases.
+/// reminders in the data folder, the sound device, and haptics that record their patterns. Disposing closes the databases.
 /// </summary>
 internal sealed class DataFolderServices : IDisposable
 {
@@ -30,6 +31,8 @@ internal sealed class DataFolderServices : IDisposable
             CustomEvents = new LocalCustomEventBackend(events),
             Notifications = notifications,
             Sound = new AudioSoundOutput(audio),
+            // A desktop has no vibration motor: the patterns are recorded and nothing moves.
+            Haptics = new RecordingHaptics(),
         };
     }
 
