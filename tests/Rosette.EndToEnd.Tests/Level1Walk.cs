@@ -27,10 +27,30 @@ internal static class Level1Walk
     private const float RubLeft = 250f, RubTop = 360f, RubRight = 470f, RubBottom = 620f, RowPitch = 30f, Points = 11;
 
     // The second slot of the option bar along the bottom of the screen (slots are 175 units apart
-    // from x 97.5, centred at y 1093).
+    // from x 97.5, centred at y 1093): Bun, after Chestnut; Honey and Copper follow.
     private const string SecondOption = "272 1093";
 
+    /// <summary>The slots of the hair options, as (x, y) canvas points for a tap: Honey (for a video) and Copper (for a price).</summary>
+    public const string HoneyOption = "447 1093", CopperOption = "622 1093";
+
     public static string Script(string shots)
+    {
+        var s = new StringBuilder(ToTheHairOptions(shots));
+        void Line(string line) => s.Append(line).Append('\n');
+
+        Line("tap " + SecondOption);
+        Line("wait 0.5");
+        Line("tap-button BtnNext");
+
+        Line("# The smile plays by itself, then the flash");
+        Line("wait 4");
+        Line("screenshot " + Path.Combine(shots, End));
+        Line("quit");
+        return s.ToString();
+    }
+
+    /// <summary>The walk as far as the hair options, open and screenshot as <see cref="Hair"/>, none picked yet.</summary>
+    public static string ToTheHairOptions(string shots)
     {
         var s = new StringBuilder();
         void Line(string line) => s.Append(line).Append('\n');
@@ -74,14 +94,6 @@ internal static class Level1Walk
         Line("release");
         Line("wait 2");
         Line(Shot(Hair));
-        Line("tap " + SecondOption);
-        Line("wait 0.5");
-        Line("tap-button BtnNext");
-
-        Line("# The smile plays by itself, then the flash");
-        Line("wait 4");
-        Line(Shot(End));
-        Line("quit");
         return s.ToString();
     }
 }
