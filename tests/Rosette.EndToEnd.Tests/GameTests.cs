@@ -101,5 +101,31 @@ public sealed class GameTests
         Assert.True(hair.Rgb(250, 150).B > 230 && end.Rgb(250, 150).B < 180, $"above the head {hair.Rgb(250, 150)} then {end.Rgb(250, 150)}: the hair did not change");
     }
 
+    [Fact]
+    public void Rubbing_past_half_the_dirt_shows_Next_which_closes_the_step_and_opens_the_hair_options()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        var (rubbed, next) = (temp.File("rubbed.png"), temp.File("next.png"));
+        // tap-button fails the run unless Next is on screen and takes the tap.
+        var script = temp.Write("rub.txt", Level1Walk.ToTheDirtRubbedPastHalf(temp.Path) + $"screenshot {rubbed}\ntap-button BtnNext\nwait 2\nscreenshot {next}\nquit\n");
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report],
+            timeout: TimeSpan.FromSeconds(120));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(2, json.RootElement.GetProperty("stepIndex").GetInt32());
+        var (before, after) = (PngPicture.Read(rubbed), PngPicture.Read(next));
+        foreach (var shot in new[] { before, after })
+        {
+            Assert.Equal((540, 960), (shot.Width, shot.Height));
+            Assert.True(shot.DistinctColours() > 200, $"only {shot.DistinctColours()} colours: the level looks blank");
+        }
+
+        // The sweater at the bottom, then the option bar's cream over it.
+        Assert.True(before.Rgb(270, 900).G < 160 && after.Rgb(270, 900).G > 230, $"bottom {before.Rgb(270, 900)} then {after.Rgb(270, 900)}: no option bar");
+    }
+
     private static int Brightness((byte R, byte G, byte B) c) => c.R + c.G + c.B;
 }

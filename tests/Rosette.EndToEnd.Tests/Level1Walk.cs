@@ -27,18 +27,59 @@ internal static class Level1Walk
     private const float RubLeft = 250f, RubTop = 360f, RubRight = 470f, RubBottom = 620f, RowPitch = 30f, Points = 11;
 
     // The second slot of the option bar along the bottom of the screen (slots are 175 units apart
-    // from x 97.5, centred at y 1093).
+    // from x 97.5, centred at y 1093): Bun, after Chestnut; Honey and Copper follow.
     private const string SecondOption = "272 1093";
+
+    /// <summary>The slots of the hair options, as (x, y) canvas points for a tap: Honey (for a video) and Copper (for a price).</summary>
+    public const string HoneyOption = "447 1093", CopperOption = "622 1093";
 
     public static string Script(string shots)
     {
+        var s = new StringBuilder(ToTheHairOptions(shots));
+        void Line(string line) => s.Append(line).Append('\n');
+
+        Line("tap " + SecondOption);
+        Line("wait 0.5");
+        Line("tap-button BtnNext");
+
+        Line("# The smile plays by itself, then the flash");
+        Line("wait 4");
+        Line(Shot(shots, End));
+        Line("quit");
+        return s.ToString();
+    }
+
+    /// <summary>The walk as far as the hair options, open and screenshot as <see cref="Hair"/>, none picked yet.</summary>
+    public static string ToTheHairOptions(string shots)
+    {
+        var s = ToTheDirt(shots);
+        s.Append("# Rub the dirt in rows, each the other way, until the step closes by itself\n");
+        Rub(s, RubTop);
+        s.Append("release\nwait 2\n").Append(Shot(shots, Hair)).Append('\n');
+        return s.ToString();
+    }
+
+    /// <summary>
+    /// The walk as far as the dirt, rubbed in its lower five rows only: more than the half that shows
+    /// Next, less than the four fifths that close the step by itself. Ends 1 s after the sponge is let go.
+    /// </summary>
+    public static string ToTheDirtRubbedPastHalf(string shots)
+    {
+        var s = ToTheDirt(shots);
+        Rub(s, RubBottom - (4 * RowPitch));
+        s.Append("release\nwait 1\n");
+        return s.ToString();
+    }
+
+    // From the menu through the comb to the sponge held on the dirt.
+    private static StringBuilder ToTheDirt(string shots)
+    {
         var s = new StringBuilder();
         void Line(string line) => s.Append(line).Append('\n');
-        string Shot(string name) => "screenshot " + Path.Combine(shots, name);
 
         Line("wait-scene Menu 10");
         Line("wait 0.3");
-        Line(Shot(Menu));
+        Line(Shot(shots, Menu));
         Line("tap-button BtnPlay");
         Line("wait-scene Play 10");
 
@@ -50,38 +91,32 @@ internal static class Level1Walk
         Line("wait 0.2");
         Line("move " + Tangles);
         Line("wait 1.5");
-        Line(Shot(Comb));
+        Line(Shot(shots, Comb));
         Line("release");
         Line("wait 0.3");
         Line("tap-button BtnNext");
 
-        Line("# The sponge comes in; rub the dirt in rows, each the other way, until the step closes");
+        Line("# The sponge comes in");
         Line("wait 2.5");
         Line("press 360 489");
         Line("wait 0.1");
+        return s;
+    }
+
+    // Rubs rows from the bottom of the dirt up to the row at y = top.
+    private static void Rub(StringBuilder s, float top)
+    {
         int row = 0;
         float step = (RubRight - RubLeft) / (Points - 1);
-        for (float y = RubBottom; y >= RubTop; y -= RowPitch, row++)
+        for (float y = RubBottom; y >= top; y -= RowPitch, row++)
         {
             for (int i = 0; i < Points; i++)
             {
                 float x = RubLeft + (step * (row % 2 == 0 ? i : Points - 1 - i));
-                Line(string.Create(CultureInfo.InvariantCulture, $"move {x:0} {y:0}"));
-                Line("wait 0.05");
+                s.Append(string.Create(CultureInfo.InvariantCulture, $"move {x:0} {y:0}\nwait 0.05\n"));
             }
         }
-
-        Line("release");
-        Line("wait 2");
-        Line(Shot(Hair));
-        Line("tap " + SecondOption);
-        Line("wait 0.5");
-        Line("tap-button BtnNext");
-
-        Line("# The smile plays by itself, then the flash");
-        Line("wait 4");
-        Line(Shot(End));
-        Line("quit");
-        return s.ToString();
     }
+
+    private static string Shot(string shots, string name) => "screenshot " + Path.Combine(shots, name);
 }

@@ -1,3 +1,4 @@
+using Rosette.Game.Services.Ads;
 using Rosette.Options;
 using Rosette.Reporting;
 
@@ -27,7 +28,26 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(null, null)]
+    [InlineData(VideoFill.Always, 1.5f, "--ads-seconds", "1.5")]
+    [InlineData(VideoFill.Never, 5f, "--ads-fill", "never")]
+    [InlineData(VideoFill.EveryOther, 0f, "--ads-fill", "alternate", "--ads-seconds", "0")]
+    [InlineData(VideoFill.FailToShow, 2f, "--ads-seconds", "2", "--ads-fill", "fail")]
+    public void Rewarded_video_settings_are_read_and_default_to_the_game_s_own(VideoFill? fill, float? seconds, params string[] args)
+    {
+        var options = LaunchOptionsParser.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(fill, options!.Mediation?.Fill);
+        Assert.Equal(seconds, options.Mediation?.VideoSeconds);
+    }
+
+    [Theory]
     [InlineData("unknown option '--x'", "--x")]
+    [InlineData("--ads-fill wants one of always, never, alternate, fail", "--ads-fill", "sometimes")]
+    [InlineData("--ads-seconds wants a number of seconds", "--ads-seconds", "-1")]
+    [InlineData("--ads-seconds wants a number of seconds", "--ads-seconds", "NaN")]
+    [InlineData("--ads-seconds needs a value", "--ads-seconds")]
     [InlineData("--size needs a value", "--size")]
     [InlineData("--size needs a value", "--size", "--headless")]
     [InlineData("--size must be between", "--size", "100x100")]

@@ -13,6 +13,7 @@ using Rosette.Engine.Hosting;
 using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
 using Rosette.Game;
+using Rosette.Game.Services.Ads;
 
 namespace Rosette.Hosting;
 
@@ -31,7 +32,7 @@ internal static class GameRun
         {
             var world = new World(new NullRenderer(), assets, context.Logs);
             var silence = new NullAudio();
-            Register(world, settings, silence, new BlankScreenCapture());
+            Register(world, settings, silence, new BlankScreenCapture(), context.Options.Mediation);
             using var services = new DataFolderServices(context.DataDir, silence, context.Logs);
             using var session = new GameSession(context, world, window: null, renderer: null, input: null);
             GameFor(context, services).Start(world);
@@ -46,7 +47,7 @@ internal static class GameRun
         try
         {
             var windowWorld = new World(renderer, assets, context.Logs);
-            Register(windowWorld, settings, audio, renderer);
+            Register(windowWorld, settings, audio, renderer, context.Options.Mediation);
             var typed = new QueuedTextInput();
             windowWorld.Services.Set<ITextInputSource>(typed);
             var input = new RaylibInput(window, windowWorld, typed);
@@ -65,11 +66,13 @@ internal static class GameRun
     private static IGame GameFor(RunContext context, DataFolderServices services) =>
         context.Options.Demo is { } demo ? new DemoGame(demo) : new RosetteGame(services.Services);
 
-    private static void Register(World world, LaunchSettings settings, IAudio audio, IScreenCapture capture)
+    private static void Register(World world, LaunchSettings settings, IAudio audio, IScreenCapture capture, MediationSettings? mediation)
     {
         world.Services.Set(settings);
         world.Services.Set(audio);
         world.Services.Set(capture);
         world.Services.Set<IImageCodec>(new RaylibImageCodec());
+        if (mediation is not null)
+            world.Services.Set(mediation);
     }
 }

@@ -1,3 +1,5 @@
+using Rosette.Game.Services.Ads;
+
 namespace Rosette.Options;
 
 /// <summary>What the player or a test asked for on the command line.</summary>
@@ -19,5 +21,8 @@ internal sealed record LaunchOptions
     public string? ScriptFile { get; init; }
     public string? ReportFile { get; init; }
     public string? Demo { get; init; }
+
+    /// <summary>How the in-window network serves rewarded videos; null keeps the game's own default.</summary>
+    public MediationSettings? Mediation { get; init; }
     public bool ShowHelp { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rosette.Game.Services.Ads;
 
 namespace Rosette.Options;
 
@@ -23,6 +24,10 @@ internal static class LaunchOptionsParser
           --frames N          stop after N frames
           --script FILE       run automation commands from FILE
           --report FILE       write a JSON report when the run ends
+          --ads-fill FILL     which rewarded-video requests get a video: always (default),
+                              never, alternate (every other one) or fail (none will play)
+          --ads-seconds N     how long a rewarded video runs before its reward, in seconds
+                              (default 5)
           --demo NAME         run a demo instead of the game: bare (empty loop), sprites
                               (representative frame), render (one of every draw command)
           --help              show this text
@@ -31,6 +36,14 @@ internal static class LaunchOptionsParser
         """;
 
     public static readonly string[] Demos = ["bare", "sprites", "render"];
+
+    private static readonly Dictionary<string, VideoFill> Fills = new(StringComparer.Ordinal)
+    {
+        ["always"] = VideoFill.Always,
+        ["never"] = VideoFill.Never,
+        ["alternate"] = VideoFill.EveryOther,
+        ["fail"] = VideoFill.FailToShow,
+    };
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -66,6 +79,8 @@ internal static class LaunchOptionsParser
                     "--script" => options with { ScriptFile = Value() },
                     "--report" => options with { ReportFile = Value() },
                     "--demo" => options with { Demo = ParseDemo(Value()) },
+                    "--ads-fill" => options with { Mediation = (options.Mediation ?? new()) with { Fill = ParseFill(Value()) } },
+                    "--ads-seconds" => options with { Mediation = (options.Mediation ?? new()) with { VideoSeconds = ParseVideoSeconds(Value()) } },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{name}'"),
                 };
@@ -122,4 +137,12 @@ internal static class LaunchOptionsParser
 
     private static string ParseDemo(string text) =>
         Demos.Contains(text) ? text : throw new FormatException($"--demo wants one of {string.Join(", ", Demos)}, not '{text}'");
+
+    private static VideoFill ParseFill(string text) =>
+        Fills.TryGetValue(text, out var fill) ? fill : throw new FormatException($"--ads-fill wants one of {string.Join(", ", Fills.Keys)}, not '{text}'");
+
+    private static float ParseVideoSeconds(string text) =>
+        float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds <= 3600f
+            ? seconds
+            : throw new FormatException($"--ads-seconds wants a number of seconds from 0 to 3600, not '{text}'");
 }

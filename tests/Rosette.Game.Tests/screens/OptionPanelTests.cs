@@ -1,4 +1,6 @@
+using Rosette.Engine.Core;
 using Rosette.Engine.Rendering;
+using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Screens;
 using Rosette.Game.Services.Ads;
@@ -199,6 +201,48 @@ public sealed class OptionPanelTests
         {
             foreach (var corner in (ReadOnlySpan<System.Numerics.Vector2>)[frame.P0, frame.P1, frame.P2, frame.P3])
                 Assert.InRange(corner.Y, 1280f - OptionPanelTemplate.BarHeight, 1280f);
+        });
+    }
+
+    [Theory]
+    [InlineData(1)] // locked by a price: the lock and the price tag
+    [InlineData(5)] // of a level not reached yet: the lock, the video tag, the level banner and the star badge
+    public void A_slot_draws_its_frame_then_its_icon_then_the_marks_over_the_icon(int k)
+    {
+        var f = new OptionFixture();
+        var slot = f.SlotOf(k);
+        var iconTexture = new Texture("icon " + k, 8, 8);
+        slot.icon!.Sprite = new Sprite("Icon", iconTexture, new RectF(0f, 0f, 8f, 8f), new System.Numerics.Vector2(0.5f));
+        f.Screens.Game.Host.RunFrames(1);
+        var commands = f.World.DrawList.Commands.ToArray();
+
+        int body = IndexOfQuad(commands, slot.container!.Rect, UiTextures.White);
+        int frame = IndexOfQuad(commands, slot.bouder!.Rect, slot.bouderSps[0]!.Texture);
+        int icon = Array.FindIndex(commands, c => c.Kind == DrawKind.Quad && c.Texture == iconTexture);
+        Assert.True(body >= 0 && frame > body, $"frame at {frame}, body at {body}");
+        Assert.True(icon > frame, $"icon at {icon}, frame at {frame}");
+
+        var marks = new[] { slot.lockObj, slot.bouderCash, slot.bouderVideo, slot.tryLockBanner, slot.starMatchLevel }
+            .Where(mark => mark!.ActiveSelf)
+            .Select(mark => (mark!.Name, At: IndexOfQuad(commands, mark.GetComponent<RectTransform>()!, UiTextures.White)))
+            .ToArray();
+        Assert.Equal(k == 1 ? 2 : 4, marks.Length);
+        Assert.All(marks, mark => Assert.True(mark.At > icon, $"{mark.Name} at {mark.At}, icon at {icon}"));
+    }
+
+    // The first quad of a texture covering exactly the element's rectangle on screen.
+    private static int IndexOfQuad(DrawCommand[] commands, RectTransform rect, Texture texture)
+    {
+        var box = rect.ScreenRect;
+        return Array.FindIndex(commands, c =>
+        {
+            if (c.Kind != DrawKind.Quad || c.Texture != texture)
+                return false;
+            float left = MathF.Min(MathF.Min(c.P0.X, c.P1.X), MathF.Min(c.P2.X, c.P3.X));
+            float right = MathF.Max(MathF.Max(c.P0.X, c.P1.X), MathF.Max(c.P2.X, c.P3.X));
+            float top = MathF.Min(MathF.Min(c.P0.Y, c.P1.Y), MathF.Min(c.P2.Y, c.P3.Y));
+            float bottom = MathF.Max(MathF.Max(c.P0.Y, c.P1.Y), MathF.Max(c.P2.Y, c.P3.Y));
+            return MathF.Abs(left - box.X) < 0.5f && MathF.Abs(right - box.XMax) < 0.5f && MathF.Abs(bottom - top - box.Height) < 0.5f;
         });
     }
 

@@ -68,10 +68,11 @@ internal static class OptionPanelTemplate
         var body = UiBuild.Stretch(world, "Container", rect.Owner);
         slot.button = UiBuild.Button(body, UiBuild.UiSprite(world, "Frame"), Color.White);
         slot.container = body.Owner.GetComponent<Image>();
-        slot.icon = UiBuild.Image(UiBuild.Stretch(world, "Icon", body.Owner, 18f), null, Color.White);
-        slot.icon.PreserveAspect = true;
+        // Children draw in order: the filled frame first, the icon on it, then the badges and tags.
         slot.bouderSps = [UiBuild.UiSprite(world, "SlotFrame"), UiBuild.UiSprite(world, "SlotFramePicked")];
         slot.bouder = UiBuild.Image(UiBuild.Stretch(world, "Bouder", body.Owner), slot.bouderSps[0], Color.White);
+        slot.icon = UiBuild.Image(UiBuild.Stretch(world, "Icon", body.Owner, 18f), null, Color.White);
+        slot.icon.PreserveAspect = true;
 
         slot.lockObj = UiBuild.Image(UiBuild.Box(world, "Lock", body.Owner, Vector2.One, new Vector2(-26f, -26f), new Vector2(44f)),
             UiBuild.UiSprite(world, "Lock"), Color.White).Owner;
