@@ -127,7 +127,10 @@ internal static class GamePlayScreenTemplate
         animation.AddState("Pressed").AddCurve(AnimatedProperty.LocalScale).Key(0f, 1f).Key(0.08f, 0.92f);
         var button = rect.Owner.AddComponent<AnimatedButton>();
         button.TargetGraphic = image;
-        UiBuild.Translated(UiBuild.Stretch(world, "Label", rect.Owner), term, 32f, Color.White);
+        // The label leaves room for the arrow at the button's outer end.
+        var arrowSide = anchor.X > 0.5f ? new Vector2(16f, -64f) : new Vector2(64f, -16f);
+        UiBuild.Translated(UiBuild.Element(world, "Label", rect.Owner, Vector2.Zero, Vector2.One,
+            new Vector2(arrowSide.X, 0f), new Vector2(arrowSide.Y, 0f)), term, 32f, Color.White);
         return button;
     }
 
