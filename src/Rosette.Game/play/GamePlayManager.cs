@@ -139,10 +139,6 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
         AdsManager.instance?.AutoShowBannerAdaptive();
     }
 
-    protected override void OnEnabled() => World.FocusChanged += OnFocusChanged;
-
-    protected override void OnDisabled() => World.FocusChanged -= OnFocusChanged;
-
     protected override void OnDestroyed()
     {
         if (Instance == this)
@@ -233,13 +229,6 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
     public Camera? GetCamera() => cam;
     public LevelController? GetLevelManager() => levelController;
     public DragObject? GetDragObj() => dragObj;
-
-    // Losing focus pauses a running step's feedback, as on a phone going to the background.
-    private void OnFocusChanged(bool hasFocus)
-    {
-        if (!hasFocus)
-            StopIfKillGame();
-    }
 
     private static string LevelNumber() => (DataParamManager.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
 }

@@ -23,6 +23,6 @@ public sealed partial class DataManager
     // An app-open ad of the given placement; the ad manager's owner implements it.
     partial void ShowAppOpenAd(string placement);
 
-    // Stops a running step's effects and finger following (the gameplay controller's StopIfKillGame, when it exists); its owner implements it.
+    // Stops a running step's effects and finger following (the gameplay controller's StopIfKillGame).
     partial void StopRunningStep();
 }

@@ -12,6 +12,9 @@ public sealed partial class DataManager
     public void StartInvokeCountTimeActiveInter() =>
         OnceLog.Info(log, "inter-timing", "Interstitials are not part of this build: their timing is not started");
 
+    // Losing focus in "Play" stops the running step's effects and finger following.
+    partial void StopRunningStep() => GamePlayManager.Instance?.StopIfKillGame();
+
     public void ShowInterAllGame(string nameEventInter) =>
         OnceLog.Info(log, "inter", $"Interstitials are not part of this build: '{nameEventInter}' shows none");
 }
