@@ -96,7 +96,7 @@ public sealed partial class DataManager
     }
 
     // The screens' part of unlocking a chapter: refresh the chapter panel's level list, close the unlock
-    // panel, start fetching the chapter's packages and show "unlocksuccess"; their owners implement it.
+    // panel, start fetching the chapter's packages and show "unlocksuccess".
     partial void AfterChapterBought(int index);
 
     /// <summary>Opens the room after <paramref name="currentRoom"/> once every item of it is bought.</summary>

@@ -20,7 +20,7 @@ public sealed partial class DataManager
             StopRunningStep();
     }
 
-    // An app-open ad of the given placement; the ad manager's owner implements it.
+    // An app-open ad of the given placement.
     partial void ShowAppOpenAd(string placement);
 
     // Stops a running step's effects and finger following (the gameplay controller's StopIfKillGame).

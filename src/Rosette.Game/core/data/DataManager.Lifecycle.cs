@@ -71,6 +71,6 @@ public sealed partial class DataManager
     // The panels of the screen framework are created here, before the record is grown; their owner implements it.
     partial void CreateAllPanel();
 
-    // The gallery's list of pictures is built here; its owner implements it.
+    // The gallery's list of pictures is built here.
     partial void CreatGalleryList();
 }

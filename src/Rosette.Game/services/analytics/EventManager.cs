@@ -92,9 +92,9 @@ public sealed partial class EventManager : Component
         StartReviewPreparation();
     }
 
-    // Remote configuration starts here once the first back end is ready; its owner implements it.
+    // Remote configuration starts here once the first back end is ready.
     partial void InitRemoteConfig();
 
-    // The store review request is prepared here at start; its owner implements it.
+    // The store review request is prepared here at start.
     partial void StartReviewPreparation();
 }
