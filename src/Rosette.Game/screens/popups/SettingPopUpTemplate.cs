@@ -30,7 +30,7 @@ internal static class SettingPopUpTemplate
         (popup.btnVibra, popup.onVibrate, popup.offVibrate) = Switch(world, box.Owner, "Vibrate", "vibration", -370f);
 
         var language = Row(world, box.Owner, "Language", "language", -480f);
-        popup.btnLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "Frame"), Color.White);
+        popup.btnLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "ButtonSecondary"), Color.White);
         popup.languageImg = UiBuild.Text(UiBuild.Stretch(world, "Name", language.Owner, 6f), "", 28f, Ink);
 
         popup.btnHome = Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 70f), "ButtonSecondary", "home", Ink);
