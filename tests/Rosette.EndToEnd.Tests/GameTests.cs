@@ -128,4 +128,25 @@ public sealed class GameTests
     }
 
     private static int Brightness((byte R, byte G, byte B) c) => c.R + c.G + c.B;
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_over_the_level_and_their_close_button_closes_them()
+    {
+        using var temp = new TempFolder();
+        var (open, closed) = (temp.File("settings-open.png"), temp.File("settings-closed.png"));
+        // tap-button fails the run unless the button is on screen and takes the tap.
+        var script = temp.Write("script.txt",
+            $"wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 2\ntap-button BtnSetting\nwait 1\nscreenshot {open}\n" +
+            $"tap-button BtnClose\nwait 1\nscreenshot {closed}\nquit\n");
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var (withPopUp, without) = (PngPicture.Read(open), PngPicture.Read(closed));
+        Assert.True(withPopUp.DistinctColours() > 200, $"only {withPopUp.DistinctColours()} colours: the popup looks blank");
+        // The popup's shade darkens the level beside its panel; once closed the level shows plainly.
+        int width = withPopUp.Width / 12, top = withPopUp.Height / 3, height = withPopUp.Height / 3;
+        int darkOpen = withPopUp.CountDarkPixels(0, top, width, height), darkClosed = without.CountDarkPixels(0, top, width, height);
+        Assert.True(darkOpen > darkClosed + width * height / 2, $"dark pixels beside the panel: {darkOpen} open, {darkClosed} closed");
+    }
 }

@@ -29,6 +29,22 @@ public sealed partial class GamePlayUIManager
         dataController?.ShowInterAllGame("BtnNextStage");
     }
 
+    /// <summary>Game time stops while the settings are open.</summary>
+    public void BtnSetting()
+    {
+        Click();
+        ShowSettingPopUp();
+        ShowUI(true);
+    }
+
+    /// <summary>Game time stops while the player is asked whether to leave the level.</summary>
+    public void BtnBackToMenu()
+    {
+        Click();
+        ShowConfirmBackToMenu();
+        ShowUI(true);
+    }
+
     /// <summary>Only in <c>PLAY</c>, otherwise nothing at all: a rewarded video whose reward skips the run.</summary>
     public void BtnSkip()
     {

@@ -57,6 +57,7 @@ public sealed partial class GamePlayUIManager : UIParent
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         Instance = this;
         foreach (var hidden in (SceneObject?[])[bouderCash, btnSetting, bouderLevel, bouderStep, btnBackToMenu, endStagePanel,
                      btnHack, btnNext?.Owner, btnBack?.Owner, btnTakePicture, btnSkip, btnSkipStory, khungCamera])
@@ -81,10 +82,19 @@ public sealed partial class GamePlayUIManager : UIParent
         btnBack?.OnClick.AddListener(BtnBackStep);
         btnSkip?.GetComponent<Button>()?.OnClick.AddListener(BtnSkip);
         endStagePanel?.Find("Box/BtnNextEndStage")?.GetComponent<Button>()?.OnClick.AddListener(BtnNextEndStage);
+        btnSetting?.GetComponent<Button>()?.OnClick.AddListener(BtnSetting);
+        btnBackToMenu?.GetComponent<Button>()?.OnClick.AddListener(BtnBackToMenu);
+        // Esc opens the settings only while the settings button is there to press.
+        openSettingsOnBack = () =>
+        {
+            if (btnSetting is { ActiveInHierarchy: true })
+                BtnSetting();
+        };
     }
 
     protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         DataParamManager.displayCashText.Remove(DisplayCashText);
         if (Instance == this)
             Instance = null;

@@ -24,9 +24,11 @@ public sealed class MenuUIManager : UIParent
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         instance = this;
         play = BtnPlay;
         btnPlay?.OnClick.AddListener(play);
+        openSettingsOnBack = ShowSettingPopUp;
     }
 
     protected override void OnStarted()
@@ -45,6 +47,7 @@ public sealed class MenuUIManager : UIParent
 
     protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         if (displayCash is not null)
             DataParamManager.displayCashText.Remove(displayCash);
         if (instance == this)

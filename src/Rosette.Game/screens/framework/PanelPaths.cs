@@ -8,5 +8,7 @@ public static class PanelPaths
     public const string SelectOptionPanel = Folder + "SelectOptionPanel_New";
     public const string WarningInterNetPanel = Folder + "WarningInterNetPanel";
     public const string LoadingPanel = Folder + "LoadingPanel";
+    public const string SettingPopUp = Folder + "SettingPopUp";
+    public const string ConfirmBackToMenuPanel = Folder + "ConfirmBackToMenuPanel";
     public const string EffectTouch = "PrefabManager/EffectTouch";
 }

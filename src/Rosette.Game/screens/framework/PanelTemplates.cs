@@ -20,6 +20,8 @@ public static class PanelTemplates
         RegisterIfMissing(world, PanelPaths.WarningInterNetPanel, BuildWarningInterNet);
         RegisterIfMissing(world, PanelPaths.SelectOptionPanel, OptionPanelTemplate.Build);
         RegisterIfMissing(world, PanelPaths.LoadingPanel, LoadingPanelTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.SettingPopUp, SettingPopUpTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.ConfirmBackToMenuPanel, BuildConfirmBackToMenu);
     }
 
     private static void RegisterIfMissing(World world, string path, Func<World, SceneObject> factory)
@@ -45,6 +47,17 @@ public static class PanelTemplates
         panel.rect = root;
         UiBuild.Translated(UiBuild.Stretch(world, "Message", box.Owner, 40f), "nointernet", 34f, Ink);
         panel.btnClose = CloseButton(world, box.Owner);
+        return root.Owner;
+    }
+
+    private static SceneObject BuildConfirmBackToMenu(World world)
+    {
+        var (root, box) = Dialog(world, "ConfirmBackToMenuPanel");
+        var panel = root.Owner.AddComponent<ConfirmBackToMenu>();
+        panel.rect = root;
+        UiBuild.Translated(UiBuild.Stretch(world, "Message", box.Owner, 40f), "confirmbacktomenu", 34f, Ink);
+        panel.btnHome = SettingPopUpTemplate.Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 62f), "ButtonSecondary", "home", Ink);
+        panel.btnClose = SettingPopUpTemplate.Wide(world, box.Owner, "BtnClose", new Vector2(135f, 62f), "ButtonPrimary", "close", Color.White);
         return root.Owner;
     }
 

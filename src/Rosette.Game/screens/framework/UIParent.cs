@@ -14,6 +14,79 @@ public class UIParent : Component
 {
     public WarningInterNetPanel? warningInterNetPanel;
     public LoadingPanel? loadingPanel;
+    public SettingPopUp? settingPopUp;
+    public ConfirmBackToMenu? comfirmBackToMenu;
+
+    /// <summary>What Esc does when no popup is open; the screens that offer settings set it.</summary>
+    [NotCopied] protected Action? openSettingsOnBack;
+
+    [NotCopied] private Action? back;
+
+    protected override void OnCreated()
+    {
+        back = OnBackRequested;
+        World.BackRequested += back;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (back is not null)
+            World.BackRequested -= back;
+    }
+
+    /// <summary>Shows the settings popup above every other panel.</summary>
+    public void ShowSettingPopUp()
+    {
+        if (Show(ref settingPopUp, PanelPaths.SettingPopUp) is not { } panel)
+            return;
+        panel.OpenMe();
+        AdsManager.instance?.ActiveNativeAds(false, 0, null);
+    }
+
+    /// <summary>Whether the settings or the back-to-menu question is open (game time stays stopped).</summary>
+    public bool HasBlockingPopUpOpen => IsOpen(settingPopUp) || IsOpen(comfirmBackToMenu);
+
+    /// <summary>Asks whether to leave the level for the menu.</summary>
+    public void ShowConfirmBackToMenu()
+    {
+        if (Show(ref comfirmBackToMenu, PanelPaths.ConfirmBackToMenuPanel) is not { } panel)
+            return;
+        panel.OpenMe();
+        AdsManager.instance?.ActiveNativeAds(false, 0, null);
+    }
+
+    /// <summary>
+    /// Esc: closes the topmost open popup of this screen as its close button would, or else opens the
+    /// settings where the screen offers them. Nothing while the loading panel covers the screen.
+    /// </summary>
+    private void OnBackRequested()
+    {
+        if (!Owner.ActiveInHierarchy || IsOpen(loadingPanel))
+            return;
+        if (TopmostPopUp() is { } close)
+            close();
+        else
+            openSettingsOnBack?.Invoke();
+    }
+
+    private Action? TopmostPopUp()
+    {
+        Action? close = null;
+        int top = -1;
+        void Consider(UIProperties? panel, Action? closer)
+        {
+            if (closer is null || !IsOpen(panel) || panel!.Transform.Parent != Transform || panel.Transform.SiblingIndex <= top)
+                return;
+            top = panel.Transform.SiblingIndex;
+            close = closer;
+        }
+        Consider(settingPopUp, settingPopUp is null ? null : settingPopUp.BtnClose);
+        Consider(comfirmBackToMenu, comfirmBackToMenu is null ? null : comfirmBackToMenu.BtnClose);
+        Consider(warningInterNetPanel, warningInterNetPanel is null ? null : warningInterNetPanel.BtnClose);
+        var mess = DataManager.instance?.popupMess;
+        Consider(mess, mess is null ? null : mess.CloseMe);
+        return close;
+    }
 
     /// <summary>Shows the no-connection warning.</summary>
     public void ShowWarningInterNet() => Show(ref warningInterNetPanel, PanelPaths.WarningInterNetPanel)?.OpenMe();

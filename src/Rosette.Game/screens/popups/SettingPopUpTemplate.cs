@@ -1,0 +1,71 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+using Rosette.Engine.Ui;
+
+namespace Rosette.Game.Screens;
+
+/// <summary>
+/// The settings popup composed in code: a shade taking every touch, a panel with its header, one row
+/// per switch (an "on" and an "off" face on one button), the language row, and the home and close buttons.
+/// </summary>
+internal static class SettingPopUpTemplate
+{
+    private static readonly Color Ink = Color.FromHex("#5A3D5C");
+    private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+
+    public static SceneObject Build(World world)
+    {
+        var root = UiBuild.Stretch(world, "SettingPopUp", null);
+        var popup = root.Owner.AddComponent<SettingPopUp>();
+        popup.rect = root;
+        UiBuild.Image(root, null, Shade, raycast: true);
+        var box = UiBuild.Box(world, "Box", root.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 760f));
+        UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
+        var header = UiBuild.Box(world, "Header", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(420f, 100f));
+        UiBuild.Image(header, UiBuild.UiSprite(world, "PanelHeader"), Color.White);
+        UiBuild.Translated(UiBuild.Stretch(world, "Title", header.Owner, 8f), "settings", 40f, Color.White);
+
+        (popup.btnSound, popup.onSound, popup.offSound) = Switch(world, box.Owner, "Sound", "sound", -150f);
+        (popup.btnMusic, popup.onMusic, popup.offMusic) = Switch(world, box.Owner, "Music", "music", -260f);
+        (popup.btnVibra, popup.onVibrate, popup.offVibrate) = Switch(world, box.Owner, "Vibrate", "vibration", -370f);
+
+        var language = Row(world, box.Owner, "Language", "language", -480f);
+        popup.btnLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "ButtonSecondary"), Color.White);
+        popup.languageImg = UiBuild.Text(UiBuild.Stretch(world, "Name", language.Owner, 6f), "", 28f, Ink);
+
+        popup.btnHome = Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 70f), "ButtonSecondary", "home", Ink);
+        popup.btnClose = Wide(world, box.Owner, "BtnClose", new Vector2(135f, 70f), "ButtonPrimary", "close", Color.White);
+        return root.Owner;
+    }
+
+    // A label at the left of the row and its control's box at the right.
+    private static RectTransform Row(World world, SceneObject box, string name, string term, float y)
+    {
+        var label = UiBuild.Box(world, name + "Label", box, new Vector2(0.5f, 1f), new Vector2(-120f, y), new Vector2(280f, 84f));
+        UiBuild.Translated(label, term, 34f, Ink);
+        return UiBuild.Box(world, "Btn" + name, box, new Vector2(0.5f, 1f), new Vector2(150f, y), new Vector2(200f, 84f));
+    }
+
+    private static (Button Button, SceneObject On, SceneObject Off) Switch(World world, SceneObject box, string name, string term, float y)
+    {
+        var rect = Row(world, box, name, term, y);
+        var button = UiBuild.Button(rect, null, Color.Clear);
+        return (button, Face(world, rect.Owner, "On", "ButtonMint", "on", Color.White), Face(world, rect.Owner, "Off", "ButtonSecondary", "off", Ink));
+    }
+
+    private static SceneObject Face(World world, SceneObject parent, string name, string sprite, string term, Color ink)
+    {
+        var face = UiBuild.Stretch(world, name, parent);
+        UiBuild.Image(face, UiBuild.UiSprite(world, sprite), Color.White);
+        UiBuild.Translated(UiBuild.Stretch(world, "Label", face.Owner), term, 30f, ink);
+        return face.Owner;
+    }
+
+    internal static Button Wide(World world, SceneObject box, string name, Vector2 offset, string sprite, string term, Color ink)
+    {
+        var rect = UiBuild.Box(world, name, box, new Vector2(0.5f, 0f), offset, new Vector2(240f, 84f));
+        var button = UiBuild.Button(rect, UiBuild.UiSprite(world, sprite), Color.White);
+        UiBuild.Translated(UiBuild.Stretch(world, "Label", rect.Owner), term, 32f, ink);
+        return button;
+    }
+}
