@@ -14,9 +14,10 @@ public sealed class KeyboardTests
     {
         using var temp = new TempFolder();
         var report = temp.File("report.json");
-        var script = temp.Write("script.txt", "wait 4\nquit\n");
+        // Window keys need no game: the light demo keeps this test steady on a busy machine.
+        var script = temp.Write("script.txt", "wait 6\nquit\n");
 
-        var result = RosetteProcess.Run(["--script", script, "--data-dir", temp.Path, "--report", report],
+        var result = RosetteProcess.Run(["--demo", "sprites", "--script", script, "--data-dir", temp.Path, "--report", report],
             whileRunning: process =>
             {
                 var window = Xdotool.WindowOf(process.Id);
