@@ -15,14 +15,13 @@ namespace Rosette.Engine.Core;
 /// <summary>
 /// One running game: its objects, scenes, clock, input and drawing. One frame, in order:
 /// scene activation → input step → fixed steps → started callbacks → per-frame components →
-/// late-frame components → tweens and animation callbacks → invocations and routine resumption →
+/// late-frame components → tweens → invocations and routine resumption →
 /// end-of-frame routines → destruction → draw.
 /// </summary>
 public sealed class World
 {
     private readonly Dictionary<Type, ILogger> loggers = [];
     private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
-    private readonly List<Action<World>> frameSystems = [];
 
     public World(IRenderer? renderer = null, IAssetSource? assets = null, ILoggerFactory? logs = null)
     {
@@ -71,9 +70,6 @@ public sealed class World
     /// <summary>Raised when the player asks to go back (Esc on the desktop).</summary>
     public event Action? BackRequested;
 
-    /// <summary>Raised once before the game closes.</summary>
-    public event Action? Quitting;
-
     public void SetFocus(bool hasFocus)
     {
         if (HasFocus == hasFocus) return;
@@ -82,14 +78,6 @@ public sealed class World
     }
 
     public void RequestBack() => BackRequested?.Invoke();
-
-    public void NotifyQuitting() => Quitting?.Invoke();
-
-    /// <summary>
-    /// Adds a step run every frame where tweens and animation callbacks run (after the late-frame
-    /// components, before routines).
-    /// </summary>
-    public void AddFrameSystem(Action<World> step) => frameSystems.Add(step);
 
     /// <summary>A new running object in the active scene, or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -146,8 +134,6 @@ public sealed class World
         Lifecycle.RunFrames();
         Lifecycle.RunLateFrames();
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
-        // Indexed, so a step may add another; a step added now first runs next frame.
-        for (int i = 0, n = frameSystems.Count; i < n; i++) frameSystems[i](this);
         Invocations.RunDue();
         Routines.ResumeReady();
         Routines.ResumeEndOfFrame();

@@ -24,11 +24,4 @@ public sealed class Physics2D
             if (LayerMask.Contains(layerMask, c.Owner.Layer) && c.OverlapsCircle(point, radius)) return c;
         return null;
     }
-
-    /// <summary>Every collider the circle touches, in enabling order.</summary>
-    public void OverlapCircleAll(Vector2 point, float radius, int layerMask, List<Collider2D> results)
-    {
-        foreach (var c in colliders)
-            if (LayerMask.Contains(layerMask, c.Owner.Layer) && c.OverlapsCircle(point, radius)) results.Add(c);
-    }
 }

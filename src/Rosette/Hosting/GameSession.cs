@@ -124,7 +124,6 @@ internal sealed partial class GameSession : IDisposable
             context.Outcome.AllocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)context.Frames.Count;
         }
 
-        world.NotifyQuitting();
         context.Outcome.Scene = world.Scenes.Active.Name;
         context.Outcome.Screen = (world.Screen.Width, world.Screen.Height);
         context.Outcome.Extra = GameFigures();
