@@ -6,7 +6,8 @@ namespace Rosette.Game.Screens;
 
 /// <summary>
 /// The settings popup composed in code: a shade taking every touch, a panel with its header, one row
-/// per switch (an "on" and an "off" face on one button), the language row, and the home and close buttons.
+/// per switch (an "on" and an "off" face on one button), the language row that opens the language
+/// list, and the home and close buttons.
 /// </summary>
 internal static class SettingPopUpTemplate
 {
@@ -29,21 +30,23 @@ internal static class SettingPopUpTemplate
         (popup.btnMusic, popup.onMusic, popup.offMusic) = Switch(world, box.Owner, "Music", "music", -260f);
         (popup.btnVibra, popup.onVibrate, popup.offVibrate) = Switch(world, box.Owner, "Vibrate", "vibration", -370f);
 
-        var language = Row(world, box.Owner, "Language", "language", -480f);
-        popup.btnLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "ButtonSecondary"), Color.White);
-        popup.languageImg = UiBuild.Text(UiBuild.Stretch(world, "Name", language.Owner, 6f), "", 28f, Ink);
+        var language = Row(world, box.Owner, "Language", "language", -480f, "BtnShowMultiLanguage", 240f);
+        popup.btnShowMultiLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "ButtonSecondary"), Color.White);
+        popup.languageImg = UiBuild.Image(UiBuild.Box(world, "Icon", language.Owner, new Vector2(0f, 0.5f), new Vector2(44f, 2f), new Vector2(64f)), null, Color.White);
+        popup.languageImgName = UiBuild.Text(UiBuild.Element(world, "Name", language.Owner, Vector2.Zero, Vector2.One, new Vector2(80f, 0f), new Vector2(-14f, 0f)), "", 28f, Ink);
 
         popup.btnHome = Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 70f), "ButtonSecondary", "home", Ink);
         popup.btnClose = Wide(world, box.Owner, "BtnClose", new Vector2(135f, 70f), "ButtonPrimary", "close", Color.White);
+        LanguageListTemplate.Build(world, popup, root.Owner);
         return root.Owner;
     }
 
     // A label at the left of the row and its control's box at the right.
-    private static RectTransform Row(World world, SceneObject box, string name, string term, float y)
+    private static RectTransform Row(World world, SceneObject box, string name, string term, float y, string? control = null, float width = 200f)
     {
         var label = UiBuild.Box(world, name + "Label", box, new Vector2(0.5f, 1f), new Vector2(-120f, y), new Vector2(280f, 84f));
         UiBuild.Translated(label, term, 34f, Ink);
-        return UiBuild.Box(world, "Btn" + name, box, new Vector2(0.5f, 1f), new Vector2(150f, y), new Vector2(200f, 84f));
+        return UiBuild.Box(world, control ?? "Btn" + name, box, new Vector2(0.5f, 1f), new Vector2(150f, y), new Vector2(width, 84f));
     }
 
     private static (Button Button, SceneObject On, SceneObject Off) Switch(World world, SceneObject box, string name, string term, float y)
