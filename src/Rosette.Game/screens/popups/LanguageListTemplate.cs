@@ -24,7 +24,10 @@ internal static class LanguageListTemplate
         var panel = UiBuild.Stretch(world, "MultiLanguagePanel", root);
         UiBuild.Image(panel, null, Shade, raycast: true);
         int rows = Math.Max(1, (languages.Length + Columns - 1) / Columns);
-        var box = UiBuild.Box(world, "Box", panel.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, Top + (rows * RowStep) + Bottom));
+        // Over the settings' own panel, header on header; taller only when the languages need it.
+        float grid = rows * RowStep, height = Math.Max(SettingPopUpTemplate.BoxSize.Y, Top + grid + Bottom);
+        float first = Top + ((height - Top - grid - Bottom) / 2f);
+        var box = UiBuild.Box(world, "Box", panel.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(SettingPopUpTemplate.BoxSize.X, height));
         UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
         var header = UiBuild.Box(world, "Header", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(420f, 100f));
         UiBuild.Image(header, UiBuild.UiSprite(world, "PanelHeader"), Color.White);
@@ -36,7 +39,7 @@ internal static class LanguageListTemplate
         for (int i = 0; i < languages.Length; i++)
         {
             int row = i / Columns, inRow = Math.Min(Columns, languages.Length - (row * Columns));
-            var place = new Vector2(((i % Columns) - ((inRow - 1) / 2f)) * ColumnStep, -Top - (TileHeight / 2f) - (row * RowStep));
+            var place = new Vector2(((i % Columns) - ((inRow - 1) / 2f)) * ColumnStep, -first - (RowStep / 2f) - (row * RowStep));
             var tile = UiBuild.Box(world, "BtnSelectLanguage-" + languages[i], box.Owner, new Vector2(0.5f, 1f), place, new Vector2(TileWidth, TileHeight));
             popup.btnSelectLanguage[i] = UiBuild.Button(tile, UiBuild.UiSprite(world, "LanguageTile"), Color.White);
             var icon = UiBuild.Box(world, "Icon", tile.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(104f));

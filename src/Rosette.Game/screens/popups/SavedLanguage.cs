@@ -19,13 +19,14 @@ internal static class SavedLanguage
         string code = world.Services.Find<IKeyValueStore>()?.GetString(Key) ?? "";
         if (code.Length == 0)
             return;
+        var log = world.Logs.CreateLogger(typeof(SavedLanguage).FullName!);
         if (!localisation.HasLanguage(code))
         {
-            world.Logs.CreateLogger(typeof(SavedLanguage).FullName!)
-                .LogWarning("The saved language \"{Language}\" is not shipped; starting in {Current}", code, localisation.CurrentLanguage);
+            log.LogWarning("The saved language \"{Language}\" is not shipped; starting in {Current}", code, localisation.CurrentLanguage);
             return;
         }
         localisation.CurrentLanguage = code;
+        log.LogInformation("Starting in the saved language {Language}", localisation.CurrentLanguage);
     }
 
     /// <summary>Keeps <paramref name="code"/> as the player's choice.</summary>

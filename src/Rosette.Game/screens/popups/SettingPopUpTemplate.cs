@@ -14,13 +14,16 @@ internal static class SettingPopUpTemplate
     private static readonly Color Ink = Color.FromHex("#5A3D5C");
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>The panel's size in canvas units; the language list covers it exactly when it fits.</summary>
+    internal static readonly Vector2 BoxSize = new(600f, 760f);
+
     public static SceneObject Build(World world)
     {
         var root = UiBuild.Stretch(world, "SettingPopUp", null);
         var popup = root.Owner.AddComponent<SettingPopUp>();
         popup.rect = root;
         UiBuild.Image(root, null, Shade, raycast: true);
-        var box = UiBuild.Box(world, "Box", root.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 760f));
+        var box = UiBuild.Box(world, "Box", root.Owner, new Vector2(0.5f), Vector2.Zero, BoxSize);
         UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
         var header = UiBuild.Box(world, "Header", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(420f, 100f));
         UiBuild.Image(header, UiBuild.UiSprite(world, "PanelHeader"), Color.White);
@@ -31,8 +34,8 @@ internal static class SettingPopUpTemplate
         (popup.btnVibra, popup.onVibrate, popup.offVibrate) = Switch(world, box.Owner, "Vibrate", "vibration", -370f);
 
         var language = Row(world, box.Owner, "Language", "language", -480f, "BtnShowMultiLanguage", 240f);
-        popup.btnShowMultiLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "ButtonSecondary"), Color.White);
-        popup.languageImg = UiBuild.Image(UiBuild.Box(world, "Icon", language.Owner, new Vector2(0f, 0.5f), new Vector2(44f, 2f), new Vector2(64f)), null, Color.White);
+        popup.btnShowMultiLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "LanguageRow"), Color.White);
+        popup.languageImg = UiBuild.Image(UiBuild.Box(world, "Icon", language.Owner, new Vector2(0f, 0.5f), new Vector2(46f, 2f), new Vector2(64f)), null, Color.White);
         popup.languageImgName = UiBuild.Text(UiBuild.Element(world, "Name", language.Owner, Vector2.Zero, Vector2.One, new Vector2(80f, 0f), new Vector2(-14f, 0f)), "", 28f, Ink);
 
         popup.btnHome = Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 70f), "ButtonSecondary", "home", Ink);
@@ -46,7 +49,8 @@ internal static class SettingPopUpTemplate
     {
         var label = UiBuild.Box(world, name + "Label", box, new Vector2(0.5f, 1f), new Vector2(-120f, y), new Vector2(280f, 84f));
         UiBuild.Translated(label, term, 34f, Ink);
-        return UiBuild.Box(world, control ?? "Btn" + name, box, new Vector2(0.5f, 1f), new Vector2(150f, y), new Vector2(width, 84f));
+        // Every control ends at the same right edge, whatever its width.
+        return UiBuild.Box(world, control ?? "Btn" + name, box, new Vector2(0.5f, 1f), new Vector2(250f - (width / 2f), y), new Vector2(width, 84f));
     }
 
     private static (Button Button, SceneObject On, SceneObject Off) Switch(World world, SceneObject box, string name, string term, float y)
