@@ -183,17 +183,15 @@ public sealed class SettingPopUp : UIProperties
 
     /// <summary>
     /// The language applies at once and stays the player's choice; the list stays open with its
-    /// marker on the new language. A language the table lacks changes nothing but the index.
+    /// marker on the new language. A language the table lacks, or an index off the list, changes
+    /// nothing: the index stays on the language in use, so the marker never shows another.
     /// </summary>
     public void SelectLanguageBtn(int index)
     {
         SoundClickButton(0);
-        // An index past the list would leave the marker and the icon nowhere to go.
-        if (index < 0 || index >= languageName.Length)
+        if (index < 0 || index >= languageName.Length || Table() is not { } table || !table.HasLanguage(languageName[index]))
             return;
         currentLanguage = index;
-        if (Table() is not { } table || !table.HasLanguage(languageName[index]))
-            return;
         table.CurrentLanguage = languageName[index];
         SavedLanguage.Remember(World, table.CurrentLanguage);
         ShowLanguage();

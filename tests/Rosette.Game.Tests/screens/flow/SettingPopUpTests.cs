@@ -204,7 +204,7 @@ public sealed class SettingPopUpTests
     }
 
     [Fact]
-    public void A_listed_language_the_table_lacks_changes_neither_the_language_nor_the_icon()
+    public void A_listed_language_the_table_lacks_changes_neither_the_language_nor_the_icon_nor_the_marker()
     {
         var f = InLevel();
         f.TapButton("BtnSetting");
@@ -217,6 +217,10 @@ public sealed class SettingPopUpTests
         Assert.Same(popup.languageIcon[0].Sprite, popup.languageImg!.Sprite);
         Assert.Same(popup.languageIcon[0].Transform, popup.languageSelect!.Transform.Parent);
         Assert.False(f.Store.Values.ContainsKey(SavedLanguage.Key));
+        // Opened again, the list still marks the language in use.
+        f.TapButton("BtnCloseMultiLanguage");
+        f.TapButton("BtnShowMultiLanguage");
+        Assert.Same(popup.languageIcon[0].Transform, popup.languageSelect.Transform.Parent);
     }
 
     [Theory]
