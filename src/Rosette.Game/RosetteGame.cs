@@ -19,6 +19,8 @@ public sealed class RosetteGame(GameServices services) : IGame
         services.RegisterIn(world.Services);
         world.Services.Set<IRunReportSource>(new GameReport());
         var localisation = Localisation.Install(world);
+        SavedLanguage.Restore(world, localisation);
+        // A language asked for at launch wins for this run, without replacing the player's choice.
         if (world.Services.Find<LaunchSettings>()?.Language is { Length: > 0 } language)
             localisation.CurrentLanguage = language;
 

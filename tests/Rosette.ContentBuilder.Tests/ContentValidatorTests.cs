@@ -27,6 +27,7 @@ public class ContentValidatorTests
         ["package-assets"] = ("packages/contents.json", n => n["chapters"]![3]!["bg"] = new JsonArray(), "packages/contents.json"),
         ["languages"] = ("localisation/languages.json", n => { n.AsArray().RemoveAt(4); n.AsArray().RemoveAt(3); }, "localisation/languages.json"),
         ["term-coverage"] = ("localisation/fr-FR.json", n => n.AsObject().Remove("level_7"), "localisation/fr-FR.json"),
+        ["language-name"] = ("localisation/it-IT.json", n => n["languagename"] = "English", "localisation/it-IT.json"),
         ["term-exists"] = ("tables/rooms.json", n => n[2]!["info"]![0]!["nameItem"] = "item_unknown", "tables/rooms.json"),
         ["skin-exists"] = ("tables/options.json", n => n[28]!["infoOption"]![1]!["nameItem"] = "Mohawk", "tables/options.json"),
         ["skin-normal"] = ("skeletons/heroine.rig.json", n => n["normal"]!.AsObject().Remove("Lips"), "skeletons/heroine.rig.json"),
@@ -63,6 +64,7 @@ public class ContentValidatorTests
     [InlineData("package-assets")]
     [InlineData("languages")]
     [InlineData("term-coverage")]
+    [InlineData("language-name")]
     [InlineData("term-exists")]
     [InlineData("skin-exists")]
     [InlineData("skin-normal")]
@@ -90,5 +92,15 @@ public class ContentValidatorTests
         var issues = ContentValidator.Validate(content.Root);
 
         Assert.Contains(issues, i => i.Rule == rule && i.File == reported);
+    }
+
+    [Fact]
+    public void A_shipped_language_without_its_icon_is_reported_at_the_icon_it_lacks()
+    {
+        using var content = new ContentFixture("art/ui/Language/de-DE.svg");
+
+        var issues = ContentValidator.Validate(content.Root);
+
+        Assert.Contains(issues, i => i.Rule == "language-icon" && i.File == "art/ui/Language/de-DE.svg");
     }
 }

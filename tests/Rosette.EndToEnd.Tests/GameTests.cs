@@ -149,4 +149,54 @@ public sealed class GameTests
         int darkOpen = withPopUp.CountDarkPixels(0, top, width, height), darkClosed = without.CountDarkPixels(0, top, width, height);
         Assert.True(darkOpen > darkClosed + width * height / 2, $"dark pixels beside the panel: {darkOpen} open, {darkClosed} closed");
     }
+
+    [Fact]
+    public void The_language_list_opens_from_the_settings_and_a_tapped_language_is_marked_and_kept_for_the_next_launch_at_any_window_shape()
+    {
+        using var temp = new TempFolder();
+        var (before, after) = (temp.File("list-english.png"), temp.File("list-french.png"));
+        // tap-button fails the run unless the button is on screen and takes the tap.
+        var open = "wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 2\ntap-button BtnSetting\nwait 1\ntap-button BtnShowMultiLanguage\nwait 1\n";
+        var tall = temp.Write("tall.txt", open + $"screenshot {before}\ntap-button BtnSelectLanguage-fr-FR\nwait 1\nscreenshot {after}\n" +
+            "tap-button BtnCloseMultiLanguage\nwait 1\ntap-button BtnClose\nwait 1\nquit\n");
+
+        var first = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", tall, "--data-dir", temp.Path, "--size", "720x1280"]);
+
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Equal("fr-FR", StoredLanguage(temp));
+        // At the canvas's own size the French tile spans x 275-445, y 420-610: the rose marker comes onto it.
+        var (english, french) = (PngPicture.Read(before), PngPicture.Read(after));
+        Assert.True(english.DistinctColours() > 200, $"only {english.DistinctColours()} colours: the list looks blank");
+        int roseBefore = CountRose(english, 275, 420, 170, 190), roseAfter = CountRose(french, 275, 420, 170, 190);
+        Assert.True(roseBefore < 50 && roseAfter > 1000, $"rose pixels on the French tile: {roseBefore} before, {roseAfter} after");
+
+        var wide = temp.Write("wide.txt", open + "tap-button BtnSelectLanguage-de-DE\nwait 1\ntap-button BtnCloseMultiLanguage\nquit\n");
+        var second = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", wide, "--data-dir", temp.Path, "--size", "1280x720"]);
+
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Contains("Starting in the saved language fr-FR", second.Stdout + second.Stderr);
+        Assert.Equal("de-DE", StoredLanguage(temp));
+    }
+
+    private static string? StoredLanguage(TempFolder temp)
+    {
+        using var store = JsonDocument.Parse(File.ReadAllText(temp.File("store.json")));
+        Assert.True(store.RootElement.TryGetProperty("savedata", out _), "the save record is gone from the store");
+        return store.RootElement.TryGetProperty("language", out var language) ? language.GetString() : null;
+    }
+
+    private static int CountRose(PngPicture picture, int left, int top, int width, int height)
+    {
+        var count = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var (r, g, b) = picture.Rgb(x, y);
+                count += r > 220 && g < 150 && b > 120 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
 }

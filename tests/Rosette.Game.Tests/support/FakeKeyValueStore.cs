@@ -18,6 +18,16 @@ internal sealed class FakeKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key) => Values.Remove(key);
 
+    /// <summary>The store as the next launch finds it: what reached the disk.</summary>
+    public FakeKeyValueStore Reopened()
+    {
+        var next = new FakeKeyValueStore();
+        foreach (var (key, value) in OnDisk)
+            next.Values[key] = value;
+        next.OnDisk = new Dictionary<string, string>(OnDisk);
+        return next;
+    }
+
     public bool Save()
     {
         Saves++;

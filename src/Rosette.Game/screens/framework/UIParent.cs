@@ -80,7 +80,7 @@ public class UIParent : Component
             top = panel.Transform.SiblingIndex;
             close = closer;
         }
-        Consider(settingPopUp, settingPopUp is null ? null : settingPopUp.BtnClose);
+        Consider(settingPopUp, settingPopUp is null ? null : settingPopUp.CloseTopLayer);
         Consider(comfirmBackToMenu, comfirmBackToMenu is null ? null : comfirmBackToMenu.BtnClose);
         Consider(warningInterNetPanel, warningInterNetPanel is null ? null : warningInterNetPanel.BtnClose);
         var mess = DataManager.instance?.popupMess;

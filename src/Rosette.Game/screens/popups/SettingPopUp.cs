@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rosette.Engine.Core;
 using Rosette.Engine.Localisation;
 using Rosette.Engine.Ui;
@@ -7,16 +8,27 @@ using Rosette.Game.Play;
 namespace Rosette.Game.Screens;
 
 /// <summary>
-/// The settings popup: sound, music and vibration switches from the save record, the language and a
-/// home button. The switches apply at once and are written with the rest of the record.
+/// The settings popup: sound, music and vibration switches from the save record, the language list
+/// and a home button. The switches apply at once and are written with the rest of the record.
 /// </summary>
 public sealed class SettingPopUp : UIProperties
 {
-    public Text? languageImg;
+    /// <summary>The term whose text, in each language's own column, names that language in its own tongue.</summary>
+    public const string LanguageNameTerm = "languagename";
+
+    /// <summary>Region of a language's icon in the UI atlas: this prefix and the language's code.</summary>
+    public const string LanguageIconPrefix = "Language/";
+
+    public Image? languageImg;
+    public Text? languageImgName;
     public string[] languageName = [];
+    public Image[] languageIcon = [];
+    public Button[] btnSelectLanguage = [];
+    public SceneObject? languageSelect;
+    public SceneObject? multiLanguagePanel;
     public SceneObject? offSound, offMusic, offVibrate;
     public SceneObject? onSound, onMusic, onVibrate;
-    public Button? btnSound, btnMusic, btnVibra, btnLanguage, btnHome, btnClose;
+    public Button? btnSound, btnMusic, btnVibra, btnShowMultiLanguage, btnCloseMultiLanguage, btnHome, btnClose;
     [NotCopied] public DataManager? dataController;
     public int currentLanguage;
     public int indexFont;
@@ -26,7 +38,13 @@ public sealed class SettingPopUp : UIProperties
         Wire(btnSound, BtnSound);
         Wire(btnMusic, BtnMusic);
         Wire(btnVibra, BtnVibra);
-        Wire(btnLanguage, BtnNextLanguage);
+        Wire(btnShowMultiLanguage, BtnShowMultiLanguage);
+        Wire(btnCloseMultiLanguage, BtnCloseMultiLanguage);
+        for (int i = 0; i < btnSelectLanguage.Length; i++)
+        {
+            int index = i;
+            Wire(btnSelectLanguage[i], () => SelectLanguageBtn(index));
+        }
         Wire(btnHome, BtnHome);
         Wire(btnClose, BtnClose);
     }
@@ -40,11 +58,7 @@ public sealed class SettingPopUp : UIProperties
         SetRect();
         Owner.SetActive(true);
         if (Table() is { } table)
-        {
-            if (languageName.Length == 0)
-                languageName = [.. table.Languages];
             currentLanguage = Array.LastIndexOf(languageName, table.CurrentLanguage);
-        }
         ShowLanguage();
         DisplaySetting();
         SetFont();
@@ -145,22 +159,43 @@ public sealed class SettingPopUp : UIProperties
             world.Scenes.Load(SceneNames.Menu);
     }
 
-    /// <summary>The language button steps through the selectable languages.</summary>
-    public void BtnNextLanguage()
+    /// <summary>Esc: the language list closes first, then the settings.</summary>
+    internal void CloseTopLayer()
     {
-        if (languageName.Length == 0)
-            return;
-        SelectLanguageBtn((Math.Max(currentLanguage, 0) + 1) % languageName.Length);
+        if (multiLanguagePanel is { ActiveSelf: true })
+            BtnCloseMultiLanguage();
+        else
+            BtnClose();
     }
 
+    public void BtnShowMultiLanguage()
+    {
+        SoundClickButton(0);
+        multiLanguagePanel?.SetActive(true);
+        PlaceLanguageSelect();
+    }
+
+    public void BtnCloseMultiLanguage()
+    {
+        SoundClickButton(1);
+        multiLanguagePanel?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The language applies at once and stays the player's choice; the list stays open with its
+    /// marker on the new language. A language the table lacks, or an index off the list, changes
+    /// nothing: the index stays on the language in use, so the marker never shows another.
+    /// </summary>
     public void SelectLanguageBtn(int index)
     {
         SoundClickButton(0);
-        currentLanguage = index;
-        if (Table() is not { } table || index < 0 || index >= languageName.Length || !table.HasLanguage(languageName[index]))
+        if (index < 0 || index >= languageName.Length || Table() is not { } table || !table.HasLanguage(languageName[index]))
             return;
+        currentLanguage = index;
         table.CurrentLanguage = languageName[index];
+        SavedLanguage.Remember(World, table.CurrentLanguage);
         ShowLanguage();
+        PlaceLanguageSelect();
         SetFont();
     }
 
@@ -173,8 +208,46 @@ public sealed class SettingPopUp : UIProperties
 
     private void ShowLanguage()
     {
-        if (languageImg is not null && Table() is { } table)
-            languageImg.Content = table.CurrentLanguage;
+        if (languageImg is not null)
+            languageImg.Sprite = CurrentIcon()?.Sprite;
+        if (languageImgName is not null && Table() is { } table)
+            languageImgName.Content = OwnName(table, table.CurrentLanguage);
+    }
+
+    // The marker sits at the centre of the current language's icon; with no such icon it hides.
+    private void PlaceLanguageSelect()
+    {
+        if (languageSelect is null)
+            return;
+        if (CurrentIcon() is not { } icon)
+        {
+            languageSelect.SetActive(false);
+            return;
+        }
+        languageSelect.Transform.SetParent(icon.Transform, keepWorld: false);
+        if (languageSelect.GetComponent<RectTransform>() is { } marker)
+            marker.AnchoredPosition = Vector2.Zero;
+        languageSelect.SetActive(true);
+    }
+
+    private Image? CurrentIcon() =>
+        currentLanguage >= 0 && currentLanguage < languageIcon.Length ? languageIcon[currentLanguage] : null;
+
+    /// <summary>The name of <paramref name="code"/> in its own tongue, or the code when the table has none.</summary>
+    internal static string OwnName(Localisation localisation, string code)
+    {
+        int column = localisation.FindLanguage(code) is { } found ? IndexOf(localisation.Languages, found) : -1;
+        return column >= 0 && localisation.Table.TryGetText(LanguageNameTerm, column, out var name) ? name : code;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> list, string item)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == item)
+                return i;
+        }
+        return -1;
     }
 
     private Localisation? Table() => World.Services.Find<Localisation>();

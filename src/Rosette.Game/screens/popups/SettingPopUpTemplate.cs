@@ -6,12 +6,16 @@ namespace Rosette.Game.Screens;
 
 /// <summary>
 /// The settings popup composed in code: a shade taking every touch, a panel with its header, one row
-/// per switch (an "on" and an "off" face on one button), the language row, and the home and close buttons.
+/// per switch (an "on" and an "off" face on one button), the language row that opens the language
+/// list, and the home and close buttons.
 /// </summary>
 internal static class SettingPopUpTemplate
 {
     private static readonly Color Ink = Color.FromHex("#5A3D5C");
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>The panel's size in canvas units; the language list covers it exactly when it fits.</summary>
+    internal static readonly Vector2 BoxSize = new(600f, 760f);
 
     public static SceneObject Build(World world)
     {
@@ -19,7 +23,7 @@ internal static class SettingPopUpTemplate
         var popup = root.Owner.AddComponent<SettingPopUp>();
         popup.rect = root;
         UiBuild.Image(root, null, Shade, raycast: true);
-        var box = UiBuild.Box(world, "Box", root.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 760f));
+        var box = UiBuild.Box(world, "Box", root.Owner, new Vector2(0.5f), Vector2.Zero, BoxSize);
         UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
         var header = UiBuild.Box(world, "Header", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(420f, 100f));
         UiBuild.Image(header, UiBuild.UiSprite(world, "PanelHeader"), Color.White);
@@ -29,21 +33,24 @@ internal static class SettingPopUpTemplate
         (popup.btnMusic, popup.onMusic, popup.offMusic) = Switch(world, box.Owner, "Music", "music", -260f);
         (popup.btnVibra, popup.onVibrate, popup.offVibrate) = Switch(world, box.Owner, "Vibrate", "vibration", -370f);
 
-        var language = Row(world, box.Owner, "Language", "language", -480f);
-        popup.btnLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "ButtonSecondary"), Color.White);
-        popup.languageImg = UiBuild.Text(UiBuild.Stretch(world, "Name", language.Owner, 6f), "", 28f, Ink);
+        var language = Row(world, box.Owner, "Language", "language", -480f, "BtnShowMultiLanguage", 240f);
+        popup.btnShowMultiLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "LanguageRow"), Color.White);
+        popup.languageImg = UiBuild.Image(UiBuild.Box(world, "Icon", language.Owner, new Vector2(0f, 0.5f), new Vector2(46f, 2f), new Vector2(64f)), null, Color.White);
+        popup.languageImgName = UiBuild.Text(UiBuild.Element(world, "Name", language.Owner, Vector2.Zero, Vector2.One, new Vector2(80f, 0f), new Vector2(-14f, 0f)), "", 28f, Ink);
 
         popup.btnHome = Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 70f), "ButtonSecondary", "home", Ink);
         popup.btnClose = Wide(world, box.Owner, "BtnClose", new Vector2(135f, 70f), "ButtonPrimary", "close", Color.White);
+        LanguageListTemplate.Build(world, popup, root.Owner);
         return root.Owner;
     }
 
     // A label at the left of the row and its control's box at the right.
-    private static RectTransform Row(World world, SceneObject box, string name, string term, float y)
+    private static RectTransform Row(World world, SceneObject box, string name, string term, float y, string? control = null, float width = 200f)
     {
         var label = UiBuild.Box(world, name + "Label", box, new Vector2(0.5f, 1f), new Vector2(-120f, y), new Vector2(280f, 84f));
         UiBuild.Translated(label, term, 34f, Ink);
-        return UiBuild.Box(world, "Btn" + name, box, new Vector2(0.5f, 1f), new Vector2(150f, y), new Vector2(200f, 84f));
+        // Every control ends at the same right edge, whatever its width.
+        return UiBuild.Box(world, control ?? "Btn" + name, box, new Vector2(0.5f, 1f), new Vector2(250f - (width / 2f), y), new Vector2(width, 84f));
     }
 
     private static (Button Button, SceneObject On, SceneObject Off) Switch(World world, SceneObject box, string name, string term, float y)

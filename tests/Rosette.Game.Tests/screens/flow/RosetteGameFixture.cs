@@ -15,13 +15,19 @@ using Rosette.Game.Tests.Play;
 
 namespace Rosette.Game.Tests.Screens.Flow;
 
-/// <summary>The whole game, headless, on the fixture tables and levels, with a fake store and a manual clock.</summary>
+/// <summary>
+/// The whole game, headless, on the fixture tables and levels, with a fake store and a manual clock;
+/// with <paramref name="terms"/> as its localisation table and <paramref name="store"/> when given.
+/// </summary>
 internal sealed class RosetteGameFixture
 {
-    public RosetteGameFixture(ILocalNotifications? notifications = null)
+    public RosetteGameFixture(ILocalNotifications? notifications = null, string? terms = null, FakeKeyValueStore? store = null)
     {
+        Store = store ?? new FakeKeyValueStore();
         foreach (var (path, text) in TableFixture.Files)
             Assets.Add(path, text);
+        if (terms is not null)
+            Assets.Add("localisation/terms.json", terms);
         string fixtures = Fixtures();
         Assets.Add($"templates/{GamePlayManager.LevelPathPrefix}1.json", File.ReadAllText(Path.Combine(fixtures, "Level 1.json")));
         Assets.Add("skeletons/heroine.json", File.ReadAllText(Path.Combine(fixtures, "heroine.json")));
@@ -35,7 +41,7 @@ internal sealed class RosetteGameFixture
     }
 
     public MemoryAssetSource Assets { get; } = new();
-    public FakeKeyValueStore Store { get; } = new();
+    public FakeKeyValueStore Store { get; }
     public ManualClock Clock { get; } = new(new DateTime(2026, 12, 20, 9, 30, 0));
     public RecordingSoundOutput Sound { get; } = new();
     public GameHost Host { get; }

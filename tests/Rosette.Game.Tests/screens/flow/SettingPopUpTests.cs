@@ -1,3 +1,8 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+using Rosette.Engine.Localisation;
+using Rosette.Engine.Rendering;
+using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Screens;
 using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
@@ -7,9 +12,19 @@ namespace Rosette.Game.Tests.Screens.Flow;
 [Collection(StaticsCollection.Name)]
 public sealed class SettingPopUpTests
 {
-    private static RosetteGameFixture InLevel()
+    private const string Terms = """
+        { "languages": ["en-US", "fr-FR", "de-DE"],
+          "terms": { "languagename": ["English", "Français", "Deutsch"],
+                     "settings": ["Settings", "Paramètres", "Einstellungen"] } }
+        """;
+
+    private static RosetteGameFixture InLevel(FakeKeyValueStore? store = null)
     {
-        var f = new RosetteGameFixture();
+        var f = new RosetteGameFixture(terms: Terms, store: store);
+        // The icons of the language list, as the UI atlas holds them.
+        var texture = new Texture("ui", 64, 64);
+        foreach (string code in (string[])["en-US", "fr-FR", "de-DE"])
+            f.World.Sprites.Add("ui", new Sprite(SettingPopUp.LanguageIconPrefix + code, texture, new RectF(0f, 0f, 32f, 32f), new Vector2(0.5f)));
         f.RunUntilScene(SceneNames.Menu, 5);
         f.TapButton("BtnPlay");
         f.RunUntilScene(SceneNames.Play, 3);
@@ -136,5 +151,115 @@ public sealed class SettingPopUpTests
         f.World.RequestBack();
         Assert.False(menu.settingPopUp.IsOpen);
         Assert.True(DataParamManager.moveCamDrag);
+    }
+
+    [Fact]
+    public void A_language_tapped_in_the_list_applies_at_once_moves_the_marker_and_is_kept_for_the_next_launch()
+    {
+        var f = InLevel();
+        var localisation = f.World.Services.Find<Localisation>()!;
+        f.TapButton("BtnSetting");
+        var popup = GamePlayUIManager.Instance!.settingPopUp!;
+        Assert.Equal("English", popup.languageImgName!.Content);
+        Assert.Same(popup.languageIcon[0].Sprite, popup.languageImg!.Sprite);
+
+        f.TapButton("BtnShowMultiLanguage");
+        Assert.True(popup.multiLanguagePanel!.ActiveInHierarchy);
+        Assert.Equal(["English", "Français", "Deutsch"], popup.btnSelectLanguage.Select(b => b.Owner.GetComponentInChildren<Text>()!.Content));
+        Assert.Same(popup.languageIcon[0].Transform, popup.languageSelect!.Transform.Parent);
+
+        f.TapButton("BtnSelectLanguage-fr-FR");
+        Assert.Equal("fr-FR", localisation.CurrentLanguage);
+        Assert.Equal("Paramètres", SettingsTitle(popup).Content);
+        Assert.Equal("Français", popup.languageImgName.Content);
+        Assert.Same(popup.languageIcon[1].Sprite, popup.languageImg.Sprite);
+        Assert.NotSame(popup.languageIcon[0].Sprite, popup.languageImg.Sprite);
+        // The list stays open, its marker on the new language, centred on its icon.
+        Assert.True(popup.multiLanguagePanel.ActiveInHierarchy);
+        Assert.Same(popup.languageIcon[1].Transform, popup.languageSelect.Transform.Parent);
+        Assert.Equal(popup.languageIcon[1].Transform.Position, popup.languageSelect.Transform.Position);
+
+        f.TapButton("BtnCloseMultiLanguage");
+        Assert.False(popup.multiLanguagePanel.ActiveInHierarchy);
+        Assert.True(popup.IsOpen);
+        f.World.SetFocus(false);
+        Assert.Equal("fr-FR", f.Store.OnDisk[SavedLanguage.Key]);
+        Assert.True(SaveDataJson.TryRead(f.Store.OnDisk[DataParamManager.SAVEDATA], out _, out _));
+
+        var next = new RosetteGameFixture(terms: Terms, store: f.Store.Reopened());
+        next.RunUntilScene(SceneNames.Menu, 5);
+        Assert.Equal("fr-FR", next.World.Services.Find<Localisation>()!.CurrentLanguage);
+    }
+
+    [Theory]
+    [InlineData("ja-JP")]
+    [InlineData("")]
+    public void A_saved_language_the_content_does_not_ship_leaves_the_first_language(string saved)
+    {
+        var store = new FakeKeyValueStore();
+        store.Values[SavedLanguage.Key] = saved;
+        var f = new RosetteGameFixture(terms: Terms, store: store);
+        f.RunUntilScene(SceneNames.Menu, 5);
+        Assert.Equal("en-US", f.World.Services.Find<Localisation>()!.CurrentLanguage);
+    }
+
+    [Fact]
+    public void A_listed_language_the_table_lacks_changes_neither_the_language_nor_the_icon_nor_the_marker()
+    {
+        var f = InLevel();
+        f.TapButton("BtnSetting");
+        var popup = GamePlayUIManager.Instance!.settingPopUp!;
+        popup.languageName[2] = "ja-JP";
+        f.TapButton("BtnShowMultiLanguage");
+
+        f.TapButton("BtnSelectLanguage-de-DE");
+        Assert.Equal("en-US", f.World.Services.Find<Localisation>()!.CurrentLanguage);
+        Assert.Same(popup.languageIcon[0].Sprite, popup.languageImg!.Sprite);
+        Assert.Same(popup.languageIcon[0].Transform, popup.languageSelect!.Transform.Parent);
+        Assert.False(f.Store.Values.ContainsKey(SavedLanguage.Key));
+        // Opened again, the list still marks the language in use.
+        f.TapButton("BtnCloseMultiLanguage");
+        f.TapButton("BtnShowMultiLanguage");
+        Assert.Same(popup.languageIcon[0].Transform, popup.languageSelect.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void An_index_outside_the_list_changes_nothing(int index)
+    {
+        var f = InLevel();
+        f.TapButton("BtnSetting");
+        var popup = GamePlayUIManager.Instance!.settingPopUp!;
+        f.TapButton("BtnShowMultiLanguage");
+
+        popup.SelectLanguageBtn(index);
+        Assert.Equal(0, popup.currentLanguage);
+        Assert.Equal("en-US", f.World.Services.Find<Localisation>()!.CurrentLanguage);
+        Assert.Same(popup.languageIcon[0].Transform, popup.languageSelect!.Transform.Parent);
+    }
+
+    [Fact]
+    public void Esc_closes_the_language_list_before_the_settings()
+    {
+        var f = InLevel();
+        f.TapButton("BtnSetting");
+        var popup = GamePlayUIManager.Instance!.settingPopUp!;
+        f.TapButton("BtnShowMultiLanguage");
+
+        f.World.RequestBack();
+        Assert.False(popup.multiLanguagePanel!.ActiveInHierarchy);
+        Assert.True(popup.IsOpen);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        f.World.RequestBack();
+        Assert.False(popup.IsOpen);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
+    private static Text SettingsTitle(SettingPopUp popup)
+    {
+        var texts = new List<LocalisedText>();
+        popup.Owner.GetComponentsInChildren(texts);
+        return texts.Single(t => t.Term == "settings").Target!;
     }
 }
