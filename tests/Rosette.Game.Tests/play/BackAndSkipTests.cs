@@ -37,9 +37,10 @@ public sealed class BackAndSkipTests
         Assert.Equal(STATE.PLAY, f.State);
         Assert.False(f.Screen.GetBtnNextDisplay());
 
-        // The option panel's opening hook shows Next for a revisited step (no Back at the first position).
-        f.Play.CheckDisplayBtnNextAndBack();
-        Assert.True(f.Screen.GetBtnNextDisplay());
+        // The option panel's opening animation ends and shows Next for a revisited step (no Back at the first position).
+        f.Game.Host.RunSeconds(0.5);
+        Assert.False(f.Screen.GetBtnNextDisplay());
+        Assert.True(f.Game.Host.RunUntil(f.Screen.GetBtnNextDisplay, 1));
         Assert.False(f.Screen.GetBtnBackDisplay());
         f.Screen.BtnNextStep();
         Assert.Same(second, f.Play.dragObj);
@@ -48,8 +49,9 @@ public sealed class BackAndSkipTests
         Assert.True(f.Game.Host.RunUntil(() => !f.Play.camAction, 1.1));
         Assert.Equal(2f, f.Camera.OrthographicSize, 3);
 
-        f.Play.CheckDisplayBtnNextAndBack();
-        Assert.True(f.Screen.GetBtnBackDisplay());
+        // Going forward onto the step already chosen shows both once the panel has opened.
+        Assert.True(f.Game.Host.RunUntil(f.Screen.GetBtnBackDisplay, 1.5));
+        Assert.True(f.Screen.GetBtnNextDisplay());
         f.Screen.BtnNextStep();
         Assert.Same(f.Step("Step Stickers"), f.Play.dragObj);
         Assert.Equal(0, f.Play.step);
