@@ -163,6 +163,37 @@ public sealed class BackAndSkipTests
     }
 
     [Fact]
+    public void Skipped_rub_steps_take_their_finished_look_and_their_surfaces_go_quiet()
+    {
+        var f = new PlayFixture(4).Enter(3, data => data.anAds = true);
+        f.RunUntilState(STATE.PLAY, 3);
+        var dirt = f.Find("Dirt A");
+        Assert.True(dirt.GetComponent<TestSurface>()!.Processing);
+        Assert.True(dirt.GetComponent<TargetObject>()!.collider2D!.Enabled);
+
+        f.Screen.BtnSkip();
+
+        Assert.Same(f.Step("After Skip"), f.Play.dragObj);
+        foreach (string name in (string[])["Dirt A", "Dirt B", "Paint"])
+        {
+            var surface = f.Find(name).GetComponent<TestSurface>()!;
+            Assert.True(surface.Finished, $"{name} was left unfinished");
+            Assert.False(surface.Processing, $"{name} still takes touches");
+            Assert.False(f.Find(name).GetComponent<TargetObject>()!.collider2D!.Enabled, $"{name} still has its collider on");
+        }
+        Assert.Equal("Braid", f.Level.nameSkinCustom[1]);
+        Assert.Equal("Rose", f.Level.nameSkinCustom[2]);
+
+        // Before a pick the tap step's own target is off: a tap where the dirt was hits nothing.
+        f.RunUntilState(STATE.PLAY, 1);
+        f.TapWorld(new Vector2(1f, 1f));
+        Assert.False(f.Screen.GetBtnNextDisplay());
+        f.Play.ChangeSkinForSelectOption(0);
+        f.TapWorld(new Vector2(0f, 3f));
+        Assert.True(f.Screen.GetBtnNextDisplay());
+    }
+
+    [Fact]
     public void A_run_step_played_to_its_end_leaves_the_run()
     {
         var f = new PlayFixture(3).Enter(2, data => data.anAds = true);
