@@ -11,7 +11,8 @@ namespace Rosette.Engine.Core;
 /// <list type="number">
 /// <item><see cref="OnCreated"/> — once, when the object is first active in the hierarchy;</item>
 /// <item><see cref="OnEnabled"/> — each time the component becomes enabled on an active object;</item>
-/// <item><see cref="OnStarted"/> — once, at the start of the first frame the component is enabled;</item>
+/// <item><see cref="OnStarted"/> — once, at the start of the first frame the component is enabled,
+/// before its first fixed step or frame;</item>
 /// <item><see cref="OnFixedStep"/> every 0.02 s of game time, <see cref="OnFrame"/> and
 /// <see cref="OnLateFrame"/> every frame, while enabled on an active object;</item>
 /// <item><see cref="OnDisabled"/> — when disabled, deactivated or before destruction;</item>

@@ -14,7 +14,8 @@ namespace Rosette.Engine.Core;
 
 /// <summary>
 /// One running game: its objects, scenes, clock, input and drawing. One frame, in order:
-/// scene activation → input step → fixed steps → started callbacks → per-frame components →
+/// scene activation → input step → fixed steps (each after the started callbacks due) → started
+/// callbacks → per-frame components →
 /// late-frame components → tweens → invocations and routine resumption →
 /// end-of-frame routines → destruction → draw.
 /// </summary>
@@ -177,6 +178,8 @@ public sealed class World
                 break;
             }
             Time.FixedAccumulator -= GameTime.FixedDeltaTime;
+            // A component enabled before or during the previous step starts before its first fixed step.
+            Lifecycle.RunStarts();
             Lifecycle.RunFixedSteps();
             steps++;
         }

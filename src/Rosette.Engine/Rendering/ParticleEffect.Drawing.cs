@@ -11,10 +11,25 @@ public sealed partial class ParticleEffect
         {
             return;
         }
+        if (OverScreen)
+        {
+            // The screen pass hands over the screen's own view; the particles still live in the world.
+            if (World.MainCamera is not { } camera)
+            {
+                return;
+            }
+            CollectParticles(list, camera.CreateView(), sprite);
+            return;
+        }
+        CollectParticles(list, view, sprite);
+    }
+
+    private void CollectParticles(DrawList list, in RenderView view, Sprite sprite)
+    {
         var toWorld = SimulationSpace == ParticleSpace.Local ? Transform.LocalToWorld : Matrix3x2.Identity;
         for (var i = 0; i < AliveCount; i++)
         {
-            ref readonly var p = ref particles[i];
+            ref readonly var p = ref particles![i];
             if (p.Color.A <= 0f)
             {
                 continue;

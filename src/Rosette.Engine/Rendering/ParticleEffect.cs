@@ -63,11 +63,17 @@ public sealed partial class ParticleEffect : Component, IDrawable, IHasColor
     /// <summary>Seed of the random emission directions, applied at each play.</summary>
     public int Seed { get; set; }
 
-    /// <summary>Drawing order among world drawables.</summary>
+    /// <summary>Drawing order among world drawables, or among the canvases when drawn <see cref="OverScreen"/>.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// True to draw in the screen pass, among the canvases by <see cref="SortingOrder"/>, though still placed
+    /// in the world by the main camera: feedback that must show over a screen made of UI.
+    /// </summary>
+    public bool OverScreen { get; set; }
+
     /// <inheritdoc />
-    public DrawSpace Space => DrawSpace.World;
+    public DrawSpace Space => OverScreen ? DrawSpace.Screen : DrawSpace.World;
 
     /// <summary>The start colour, so fades and colour tweens drive new particles.</summary>
     Color IHasColor.Color

@@ -23,8 +23,13 @@ public sealed partial class DragObject
             PatchFirstEntry(LastGroup(), "Blush_" + number);
         if (name.Contains("DragObjHaveAnimLip", StringComparison.Ordinal))
             PatchFirstEntry(LastGroup(), "Lip_" + number);
+        string ruby = "Eyeshadow_Ruby_" + (n - 30).ToString(CultureInfo.InvariantCulture);
         if (name.Contains("DragObjNotHaveAnimDinhDaMatPhai", StringComparison.Ordinal))
-            PatchFirstEntry(Group(0), "Eyeshadow_Ruby_" + (n - 30).ToString(CultureInfo.InvariantCulture));
+            PatchFirstEntry(Group(0), ruby);
+        if (name.Contains("DragObjNotHaveAnimDinhDaMatTrai", StringComparison.Ordinal))
+            PatchFirstEntry(Group(0), ruby);
+        if (name.Contains("DragObjNotHaveAnimDinhDaLip", StringComparison.Ordinal))
+            PatchFirstEntry(Group(0), "Lip_Decor_" + number);
     }
 
     /// <summary>The level's number from its root's name ("Level 33" gives 33), or null when the root is not so named.</summary>

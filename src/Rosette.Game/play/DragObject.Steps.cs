@@ -165,7 +165,15 @@ public sealed partial class DragObject
         if (type is TYPE.TAPANDSELECTOPTION or TYPE.SELECTOPTION or TYPE.TAPANDSELECTOPTIONSPAWNOBJ && indexSkinSelectOption == -1)
             indexSkinSelectOption = 0;
         foreach (var group in infoLstTargetObjects)
+        {
+            // A skipped rub step would otherwise keep its surfaces live: painted by later touches at the
+            // hidden tool's tip, and its colliders hit by the next step's taps.
+            if (type is TYPE.ERASE or TYPE.RESTORE)
+                foreach (var target in GroupTargets(group))
+                    target.FinishScratchForSkip();
             ApplyGroupDone(group);
+        }
+
         doneStep = true;
     }
 

@@ -15,7 +15,10 @@ public static class EffectTouchBuild
             world.Resources.Register(Path, Build);
     }
 
-    /// <summary>A root with <see cref="EffectTouch"/> and, inactive under it, its unit: a small burst of sparkles.</summary>
+    /// <summary>Above every screen and popup, below a full-screen ad.</summary>
+    public const int SortingOrder = 5000;
+
+    /// <summary>A root with <see cref="EffectTouch"/> and, inactive under it, its unit: a small burst of stars over the screen.</summary>
     public static SceneObject Build(World world)
     {
         var root = world.CreateTemplate("EffectTouch");
@@ -27,8 +30,12 @@ public static class EffectTouchBuild
         burst.Burst = 8;
         burst.EmissionRate = 0f;
         burst.StartLifetime = 0.3f;
-        burst.StartSize = 0.1f;
-        burst.StartColor = Color.FromHex("#FF6FA8");
+        burst.StartSize = 0.18f;
+        burst.StartSpeed = 1.5f;
+        // The menu is all UI, so the burst draws in the screen pass, over it.
+        burst.OverScreen = true;
+        burst.SortingOrder = SortingOrder;
+        burst.Sprite = world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("StarBadge", out var star) ? star : null;
         touch.unitTemplate = unit;
         return root;
     }

@@ -216,8 +216,8 @@ public sealed partial class GamePlayManager
     {
         var position = ClaimPositionCurrentObj();
         dragObj!.Transform.Position = new Vector3(position, 0f);
-        if (dragObj.point is { } tip)
-            tip.Rotation = RotationDragObj();
+        // The tool's body leans, carrying its tip: the tip is an empty point, so turning it alone shows nothing.
+        dragObj.Transform.Rotation = RotationDragObj();
     }
 
     private bool HitAtTouch()

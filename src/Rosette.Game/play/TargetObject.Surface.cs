@@ -66,6 +66,28 @@ public sealed partial class TargetObject
         ActivePolygon2D(false);
     }
 
+    /// <summary>
+    /// A skipped step's surface takes the look it has when rubbed to its end (an erase surface all
+    /// gone, a restore surface shown and all restored), then it is switched off like a finished one.
+    /// </summary>
+    public void FinishScratchForSkip()
+    {
+        if (Surface is not { } surface)
+            return;
+        if (surface.IsEraseMode)
+        {
+            surface.FillInstantly();
+        }
+        else
+        {
+            Owner.SetActive(true);
+            surface.FillForRestore();
+            surface.ClearInstantly();
+        }
+
+        DisableTargetScratch();
+    }
+
     /// <summary>An earlier pick decides what this surface reveals: <c>sp[0]</c> shows <c>lstSp[_indexSkin]</c>.</summary>
     public void ChangeSkinForScratchNext(int _indexSkin)
     {

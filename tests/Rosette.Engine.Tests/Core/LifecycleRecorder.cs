@@ -14,7 +14,7 @@ public sealed class LifecycleRecorder : Component
     protected internal override void OnEnabled() => Journal.Add($"{Label}:enabled");
     protected internal override void OnStarted() => Journal.Add($"{Label}:started");
     protected internal override void OnFrame() { Frames++; Journal.Add($"{Label}:frame"); }
-    protected internal override void OnFixedStep() => FixedSteps++;
+    protected internal override void OnFixedStep() { FixedSteps++; Journal.Add($"{Label}:fixed"); }
     protected internal override void OnDisabled() => Journal.Add($"{Label}:disabled");
     protected internal override void OnDestroyed() => Journal.Add($"{Label}:destroyed");
 }

@@ -13,14 +13,14 @@ public class LifecycleTests
         Assert.Equal(["a:created", "a:enabled"], rec.Journal);
 
         host.RunFrames(2);
-        Assert.Equal(["a:created", "a:enabled", "a:started", "a:frame", "a:frame"], rec.Journal);
+        Assert.Equal(["a:created", "a:enabled", "a:started", "a:frame", "a:fixed", "a:frame"], rec.Journal);
 
         rec.Journal.Clear();
         host.World.Destroy(obj);
         Assert.False(obj.IsDestroyed);
         host.RunFrames(1);
         Assert.True(obj.IsDestroyed);
-        Assert.Equal(["a:frame", "a:disabled", "a:destroyed"], rec.Journal);
+        Assert.Equal(["a:fixed", "a:frame", "a:disabled", "a:destroyed"], rec.Journal);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class LifecycleTests
         parent.SetActive(true);
         host.RunFrames(1);
 
-        Assert.Equal(["c:disabled", "c:enabled", "c:frame"], rec.Journal);
+        Assert.Equal(["c:disabled", "c:enabled", "c:fixed", "c:frame"], rec.Journal);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class LifecycleTests
 
         obj.SetActive(true);
         host.RunFrames(1);
-        Assert.Equal(["a:created", "a:enabled", "a:started", "a:frame"], rec.Journal);
+        Assert.Equal(["a:created", "a:enabled", "a:started", "a:fixed", "a:frame"], rec.Journal);
     }
 
     [Fact]
@@ -96,6 +96,35 @@ public class LifecycleTests
         Assert.False(rec.IsActiveAndEnabled);
         Assert.Equal(new System.Numerics.Vector3(3, 2, 0), obj.Transform.LocalPosition);
         Assert.Equal(new System.Numerics.Vector3(5, 5, 0), obj.Transform.Position);
+    }
+
+    [Fact]
+    public void A_component_starts_before_its_first_fixed_step_even_when_added_during_one()
+    {
+        var host = new GameHost();
+        var journal = new List<string>();
+        var spawner = host.World.CreateObject("s").AddComponent<AddOnFixedStep>();
+        spawner.Journal = journal;
+        var rec = (LifecycleRecorder)host.World.CreateObject("a").AttachComponent(new LifecycleRecorder { Label = "a", Journal = journal });
+
+        // One frame of 0.05 s holds two fixed steps; the spawner's first one adds "b".
+        host.RunFrames(1, 0.05);
+
+        Assert.Equal(["a:created", "a:enabled", "a:started", "b:created", "b:enabled", "a:fixed", "b:started", "a:fixed", "b:fixed", "a:frame", "b:frame"], journal);
+        Assert.Equal(2, rec.FixedSteps);
+    }
+
+    private sealed class AddOnFixedStep : Rosette.Engine.Core.Component
+    {
+        public List<string> Journal { get; set; } = [];
+        private bool added;
+
+        protected internal override void OnFixedStep()
+        {
+            if (added) return;
+            added = true;
+            World.CreateObject("b").AttachComponent(new LifecycleRecorder { Label = "b", Journal = Journal });
+        }
     }
 
     private sealed class DestroyOnFrame : Rosette.Engine.Core.Component

@@ -129,6 +129,44 @@ public sealed class ParticleEffectTests
         Assert.True(effect.IsEmitting);
     }
 
+    [Fact]
+    public void Over_the_screen_the_particles_draw_after_the_canvases_where_the_camera_puts_them()
+    {
+        var canvas = host.World.CreateObject("canvas");
+        canvas.AddComponent<Rosette.Engine.Ui.Canvas>();
+        var backdrop = host.World.CreateObject("backdrop", canvas);
+        var rect = backdrop.AddComponent<Rosette.Engine.Ui.RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        backdrop.AddComponent<Rosette.Engine.Ui.Image>();
+        var effect = CreateEffect(rate: 0f, lifetime: 5f);
+        effect.Transform.Position = new Vector3(1f, 2f, 0f);
+        effect.StartSpeed = 0f;
+        effect.Burst = 1;
+        effect.Play();
+        host.RunFrames(1, Frame);
+        var (underAt, under) = Particle();
+        Assert.True(underAt < Backdrop(), "a world effect draws under the canvases");
+
+        effect.OverScreen = true;
+        host.RunFrames(1, Frame);
+
+        var (overAt, over) = Particle();
+        Assert.True(overAt > Backdrop(), "an effect over the screen draws after the canvases");
+        Assert.Equal(under.P0, over.P0);
+        Assert.Equal(under.P2, over.P2);
+    }
+
+    private (int At, DrawCommand Quad) Particle()
+    {
+        var commands = host.World.DrawList.Commands.ToArray();
+        int at = Array.FindIndex(commands, c => c.Kind == DrawKind.Quad && c.Texture == sprite.Texture);
+        return (at, commands[at]);
+    }
+
+    private int Backdrop() =>
+        Array.FindIndex(host.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad && c.Texture != sprite.Texture);
+
     private ParticleEffect CreateEffect(float rate, float lifetime, SceneObject? parent = null)
     {
         var effect = host.World.CreateObject("effect", parent).AddComponent<ParticleEffect>();

@@ -37,9 +37,10 @@ public sealed class BackAndSkipTests
         Assert.Equal(STATE.PLAY, f.State);
         Assert.False(f.Screen.GetBtnNextDisplay());
 
-        // The option panel's opening hook shows Next for a revisited step (no Back at the first position).
-        f.Play.CheckDisplayBtnNextAndBack();
-        Assert.True(f.Screen.GetBtnNextDisplay());
+        // The option panel's opening animation ends and shows Next for a revisited step (no Back at the first position).
+        f.Game.Host.RunSeconds(0.5);
+        Assert.False(f.Screen.GetBtnNextDisplay());
+        Assert.True(f.Game.Host.RunUntil(f.Screen.GetBtnNextDisplay, 1));
         Assert.False(f.Screen.GetBtnBackDisplay());
         f.Screen.BtnNextStep();
         Assert.Same(second, f.Play.dragObj);
@@ -48,8 +49,9 @@ public sealed class BackAndSkipTests
         Assert.True(f.Game.Host.RunUntil(() => !f.Play.camAction, 1.1));
         Assert.Equal(2f, f.Camera.OrthographicSize, 3);
 
-        f.Play.CheckDisplayBtnNextAndBack();
-        Assert.True(f.Screen.GetBtnBackDisplay());
+        // Going forward onto the step already chosen shows both once the panel has opened.
+        Assert.True(f.Game.Host.RunUntil(f.Screen.GetBtnBackDisplay, 1.5));
+        Assert.True(f.Screen.GetBtnNextDisplay());
         f.Screen.BtnNextStep();
         Assert.Same(f.Step("Step Stickers"), f.Play.dragObj);
         Assert.Equal(0, f.Play.step);
@@ -158,6 +160,37 @@ public sealed class BackAndSkipTests
         Assert.False(f.Play.afterSkip);
         Assert.Empty(f.Play.lstDragObj);
         f.RunUntilState(STATE.PLAY, 1);
+    }
+
+    [Fact]
+    public void Skipped_rub_steps_take_their_finished_look_and_their_surfaces_go_quiet()
+    {
+        var f = new PlayFixture(4).Enter(3, data => data.anAds = true);
+        f.RunUntilState(STATE.PLAY, 3);
+        var dirt = f.Find("Dirt A");
+        Assert.True(dirt.GetComponent<TestSurface>()!.Processing);
+        Assert.True(dirt.GetComponent<TargetObject>()!.collider2D!.Enabled);
+
+        f.Screen.BtnSkip();
+
+        Assert.Same(f.Step("After Skip"), f.Play.dragObj);
+        foreach (string name in (string[])["Dirt A", "Dirt B", "Paint"])
+        {
+            var surface = f.Find(name).GetComponent<TestSurface>()!;
+            Assert.True(surface.Finished, $"{name} was left unfinished");
+            Assert.False(surface.Processing, $"{name} still takes touches");
+            Assert.False(f.Find(name).GetComponent<TargetObject>()!.collider2D!.Enabled, $"{name} still has its collider on");
+        }
+        Assert.Equal("Braid", f.Level.nameSkinCustom[1]);
+        Assert.Equal("Rose", f.Level.nameSkinCustom[2]);
+
+        // Before a pick the tap step's own target is off: a tap where the dirt was hits nothing.
+        f.RunUntilState(STATE.PLAY, 1);
+        f.TapWorld(new Vector2(1f, 1f));
+        Assert.False(f.Screen.GetBtnNextDisplay());
+        f.Play.ChangeSkinForSelectOption(0);
+        f.TapWorld(new Vector2(0f, 3f));
+        Assert.True(f.Screen.GetBtnNextDisplay());
     }
 
     [Fact]

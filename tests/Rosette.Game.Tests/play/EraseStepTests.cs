@@ -119,14 +119,17 @@ public sealed class EraseStepTests
         f.Game.Host.RunSeconds(1.5);
         float halfWidth = f.Camera.OrthographicSize * f.Camera.Aspect;
         Assert.Equal(f.Camera.Transform.Position.X - halfWidth - 0.2f, wash.Transform.Position.X, 3);
+        // The tool's body leans (its rig draws there); the tip is carried along, not turned on its own.
+        Assert.Equal(-10f, wash.Transform.Rotation, 3);
         Assert.Equal(-10f, tip.Rotation, 3);
+        Assert.Equal(0f, tip.LocalRotation, 3);
 
         // Held still, the tool rests 0.3 above the finger; 0.5 right of the centre it leans 5 degrees.
         f.Game.Host.Touch.Move(0, f.ScreenOf(new Vector2(0.5f, 1.5f)));
         f.Game.Host.RunSeconds(1.5);
         Assert.Equal(0.5f, wash.Transform.Position.X, 3);
         Assert.Equal(1.8f, wash.Transform.Position.Y, 3);
-        Assert.Equal(5f, tip.Rotation, 3);
+        Assert.Equal(5f, wash.Transform.Rotation, 3);
     }
 
     [Fact]

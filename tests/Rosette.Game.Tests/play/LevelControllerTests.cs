@@ -102,6 +102,22 @@ public sealed class LevelControllerTests
         Assert.Equal([11, 9, 14], step.infoSkinMainBeforeAction.infoSkin.Select(s => s.indexSkinChange));
     }
 
+    [Theory]
+    [InlineData("DragObjNotHaveAnimDinhDaMatPhai", "Eyeshadow_Ruby_3")]
+    [InlineData("DragObjNotHaveAnimDinhDaMatTrai", "Eyeshadow_Ruby_3")]
+    [InlineData("DragObjNotHaveAnimDinhDaLip", "Lip_Decor_33")]
+    public void The_gem_patches_name_the_first_group_after_the_level(string stepName, string expected)
+    {
+        var f = new PlayFixture(1).Enter(0);
+        var level = LevelWithStep(f.World, 33, stepName, out var step);
+
+        level.Load();
+
+        Assert.Equal(expected, step.infoLstTargetObjects[0].infoLstSkinChange.infoSkin[0].nameSkinChange);
+        Assert.Equal(17, step.infoLstTargetObjects[0].infoLstSkinChange.infoSkin[0].indexSkinChange);
+        Assert.Equal("Designed", step.infoLstTargetObjects[^1].infoLstSkinChange.infoSkin[0].nameSkinChange);
+    }
+
     private static LevelController LevelWithStep(World world, int number, string stepName, out DragObject step)
     {
         var root = world.CreateObject("Level " + number);

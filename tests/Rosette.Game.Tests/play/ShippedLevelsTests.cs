@@ -84,6 +84,65 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         Assert.True(host.RunUntil(() => f.Level.sa!.AnimationState.GetCurrent(0)?.Animation.Name == "FlashScreen", 5));
     }
 
+    [Fact]
+    public void Level_4_back_from_the_outfit_and_on_again_shows_next_without_a_new_pick()
+    {
+        var f = new PlayFixture(1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(3);
+        var host = f.Game.Host;
+        Play(f, f.Step("Step Wash"));
+        Play(f, f.Step("Step Hair"));
+        var outfit = f.Step("Step Outfit");
+        Assert.True(host.RunUntil(() => f.Play.dragObj == outfit && f.State == STATE.PLAY, 5));
+        f.Play.ChangeSkinForSelectOption(0);
+        Assert.True(f.Screen.GetBtnBackDisplay());
+
+        // Picking the chosen slot again does nothing, so Next must come from the option bar's opening.
+        f.Screen.BtnBackStep();
+        Assert.Same(f.Step("Step Hair"), f.Play.dragObj);
+        var bar = f.Game.Data.GetOptionPanel()!.AnimObj!.GetComponent<Rosette.Engine.Ui.CanvasGroup>()!;
+        Assert.True(host.RunUntil(f.Screen.GetBtnNextDisplay, 3), "Next never showed on the revisited hair step");
+        Assert.Equal(1f, bar.Alpha);
+        Assert.False(f.Screen.GetBtnBackDisplay());
+
+        f.Screen.BtnNextStep();
+        Assert.Same(outfit, f.Play.dragObj);
+        Assert.True(host.RunUntil(() => f.Screen.GetBtnNextDisplay() && f.Screen.GetBtnBackDisplay(), 3), "Next and Back never showed on the outfit again");
+        f.Screen.BtnNextStep();
+        Assert.True(host.RunUntil(() => f.Screen.endStagePanel is { ActiveSelf: true }, 2));
+    }
+
+    [Fact]
+    public void Level_6_skipping_the_spots_wipes_them_and_leaves_no_live_surface_for_the_next_tap()
+    {
+        var f = new PlayFixture(1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(5, data => data.anAds = true);
+        var spots = f.Step("Step Spots");
+        Assert.True(f.Game.Host.RunUntil(() => f.Play.dragObj == spots && f.State == STATE.PLAY, 5));
+        var manager = f.Find("Spots").GetComponent<Rosette.Game.Play.Surfaces.ScratchCardManager>()!;
+        var mask = manager.Card!.RenderTexture!;
+        Assert.True(manager.Card.Enabled);
+
+        f.Screen.BtnSkip();
+
+        var blush = f.Step("Step Blush Tap");
+        Assert.Same(blush, f.Play.dragObj);
+        Assert.False(manager.Card.Enabled);
+        Assert.False(manager.InputEnabled);
+        Assert.False(f.Find("Spots").GetComponent<TargetObject>()!.collider2D!.Enabled);
+        Assert.All(Enumerable.Range(0, mask.Width * mask.Height), i => Assert.Equal(255, mask.Pixels![i * 4]));
+
+        // On her forehead, where the spots were but the cheek is not, a tap finds nothing.
+        f.RunUntilState(STATE.PLAY, 5);
+        f.Play.ChangeSkinForSelectOption(1);
+        f.TapWorld(new Vector2(0.03f, 2.4f));
+        Assert.False(f.Screen.GetBtnNextDisplay());
+        f.TapWorld(Position(blush.CurrentFirstTarget!));
+        Assert.True(f.Screen.GetBtnNextDisplay());
+    }
+
     /// <summary>The touch position of a canvas point given top-left (the engine's touches start bottom-left).</summary>
     private static Vector2 Canvas(float x, float y) => new(x, 1280f - y);
 

@@ -34,6 +34,8 @@ public sealed class MenuUIManager : UIParent
     protected override void OnStarted()
     {
         dataController = DataManager.instance;
+        // Taps in the menu show the tap effect; the next scene change hides it again.
+        dataController?.GetEffectTouch()?.SetActive(true);
         displayCash = DisplayCashText;
         DataParamManager.displayCashText.Add(displayCash);
         DisplayCashText();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
 using Rosette.Engine.Routines;
 using Rosette.Engine.Tweening;
@@ -22,6 +23,9 @@ public sealed partial class OptionPanel : UIProperties, IRecycledListSource
 
     /// <summary>Sound effect played when the bar has appeared.</summary>
     public const int AppearSound = 9;
+
+    /// <summary>The bar's opening animation; its end asks the gameplay controller for Next and Back.</summary>
+    public const string AppearState = "SelectOptionAppear";
 
     public List<string> _data = [];
     public RecycledList? scroller;
@@ -97,6 +101,7 @@ public sealed partial class OptionPanel : UIProperties, IRecycledListSource
     {
         yield return DataParamManager.GETTIME0_5S;
         AnimObj?.SetActive(true);
+        AnimObj?.GetComponent<StateAnimation>()?.Play(AppearState);
         ScrollToStart();
         GameSound.Effect(World, AppearSound);
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
+using Rosette.Game.Play;
 using Rosette.Engine.Ui;
 
 namespace Rosette.Game.Screens;
@@ -21,7 +23,13 @@ internal static class OptionPanelTemplate
         panel.rect = root;
 
         var bar = UiBuild.Element(world, "AnimObj", root.Owner, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, BarHeight));
+        // The group comes first, so the opening fade drives it and the whole bar fades in; the bar's
+        // geometry stays still, so the list's scroll reading is never disturbed.
+        bar.Owner.AddComponent<CanvasGroup>();
         UiBuild.Image(bar, UiBuild.UiSprite(world, "Panel"), Color.White);
+        var appear = bar.Owner.AddComponent<StateAnimation>().AddState(OptionPanel.AppearState);
+        appear.AddCurve(AnimatedProperty.ColorAlpha).Key(0f, 0f).Key(0.25f, 1f);
+        bar.Owner.AddComponent<EventForEndAnim>();
         panel.AnimObj = bar.Owner;
 
         var viewport = UiBuild.Stretch(world, "Scroller", bar.Owner);

@@ -112,6 +112,32 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void Taps_in_the_menu_show_the_tap_effect_and_taps_in_a_level_do_not()
+    {
+        var f = new RosetteGameFixture();
+        f.RunUntilScene(SceneNames.Menu, 5);
+        var effect = DataManager.instance!.GetEffectTouch()!.GetComponent<EffectTouch>()!;
+        Assert.True(effect.Owner.ActiveSelf);
+
+        f.Host.Tap(new System.Numerics.Vector2(270f, 120f));
+        Assert.True(effect.effectTouchTemplate!.Owner.ActiveInHierarchy);
+        f.Host.RunSeconds(0.5);
+        Assert.False(effect.effectTouchTemplate.Owner.ActiveInHierarchy);
+
+        f.TapButton("BtnPlay");
+        f.RunUntilScene(SceneNames.Play, 3);
+        Assert.False(effect.Owner.ActiveSelf);
+        int units = effect.UnitCount;
+        f.Host.Tap(new System.Numerics.Vector2(270f, 120f));
+        Assert.False(effect.effectTouchTemplate.Owner.ActiveInHierarchy);
+        Assert.Equal(units, effect.UnitCount);
+
+        GamePlayUIManager.Instance!.ShowLoadingPanel(SceneNames.Menu);
+        f.RunUntilScene(SceneNames.Menu, 3);
+        Assert.True(effect.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void While_content_is_missing_the_bar_runs_slowly_and_holds_the_scene_until_it_arrives()
     {
         var f = new RosetteGameFixture();
