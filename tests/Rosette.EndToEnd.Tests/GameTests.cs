@@ -62,6 +62,42 @@ public sealed class GameTests
         Assert.Equal(0, record.RootElement.GetProperty("currentLevel").GetInt32());
     }
 
+    [Theory]
+    [InlineData("TERM", "terminated")]
+    [InlineData("HUP", "hung up")]
+    public void A_request_to_quit_from_outside_writes_the_save_record_then_ends_the_run(string signal, string endedBy)
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        var inMenu = temp.File("in-menu.png");
+        var script = temp.Write("script.txt", $"wait-scene Menu 10\nwait 1\nscreenshot {inMenu}\nwait 60\n");
+        var savedBefore = true;
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report],
+            whileRunning: process =>
+            {
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (!File.Exists(inMenu) && waited.Elapsed < TimeSpan.FromSeconds(30))
+                {
+                    Thread.Sleep(100);
+                }
+
+                savedBefore = File.Exists(temp.File("store.json"));
+                using var kill = System.Diagnostics.Process.Start("kill", ["-s", signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                kill.WaitForExit();
+            });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.False(savedBefore);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(endedBy, json.RootElement.GetProperty("endedBy").GetString());
+        Assert.False(json.RootElement.GetProperty("hadFocusAtEnd").GetBoolean());
+        using var store = JsonDocument.Parse(File.ReadAllText(temp.File("store.json")));
+        using var record = JsonDocument.Parse(store.RootElement.GetProperty("savedata").GetString()!);
+        Assert.Equal(1, record.RootElement.GetProperty("session").GetInt32());
+        Assert.True(record.RootElement.GetProperty("pushedNotice").GetBoolean());
+    }
+
     [Fact]
     public void Level_1_plays_through_to_the_flash_in_the_window()
     {

@@ -43,6 +43,48 @@ public sealed class KeyboardTests
         Assert.Equal((width, height), (picture.Width, picture.Height));
     }
 
+    [Fact]
+    public void Esc_during_a_rewarded_video_closes_the_video_and_nothing_behind_it_hears_the_key()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        string video = temp.File("video.png"), after = temp.File("after-esc.png");
+        // A minute-long video: Esc comes long before its reward.
+        var script = temp.Write("script.txt", Level1Walk.ToTheHairOptions(temp.Path) +
+            $"tap {Level1Walk.HoneyOption}\nwait 0.5\nscreenshot {video}\nwait 3\nscreenshot {after}\nquit\n");
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report,
+                "--ads-fill", "always", "--ads-seconds", "60"],
+            timeout: TimeSpan.FromSeconds(150),
+            whileRunning: process =>
+            {
+                var window = Xdotool.WindowOf(process.Id);
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (!File.Exists(video) && waited.Elapsed < TimeSpan.FromSeconds(120))
+                {
+                    Thread.Sleep(100);
+                }
+
+                Thread.Sleep(300);
+                Xdotool.Run("windowfocus", "--sync", window);
+                Xdotool.Press("Escape");
+            });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var (during, later) = (PngPicture.Read(video), PngPicture.Read(after));
+        // The video's shade covers the option bar; after Esc the bar is back, with no settings over it.
+        Assert.True(Brightness(during.Rgb(270, 900)) < 120, $"{during.Rgb(270, 900)}: no video on screen");
+        Assert.True(Brightness(later.Rgb(270, 900)) > 300, $"{later.Rgb(270, 900)} after Esc: the video or a panel still covers the level");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("PLAY", json.RootElement.GetProperty("gameplayState").GetString());
+        using var store = JsonDocument.Parse(File.ReadAllText(temp.File("store.json")));
+        using var record = JsonDocument.Parse(store.RootElement.GetProperty("savedata").GetString()!);
+        // Closed early: Honey stays locked.
+        Assert.Equal(0, record.RootElement.GetProperty("optionSave")[2].GetProperty("unlock")[1].GetInt32());
+    }
+
+    private static int Brightness((byte R, byte G, byte B) c) => c.R + c.G + c.B;
+
     /// <summary>Waits until the run's log holds a line: the audio device is opened just before the frame loop starts.</summary>
     private static void WaitForLogLine(string log, string text)
     {

@@ -61,7 +61,7 @@ public class SaveRecordBenchmarks
     public SaveData Load()
     {
         var opened = new FileKeyValueStore(folder);
-        return SaveDataJson.TryRead(opened.GetString(DataParamManager.SAVEDATA), out var loaded, out var error)
+        return SaveDataJson.TryRead(opened.GetString(DataParamManager.SAVEDATA), record.oldDay, out var loaded, out var error)
             ? loaded
             : throw new InvalidOperationException(error);
     }

@@ -1,5 +1,6 @@
 using Rosette.ContentBuilder.Atlases;
 using Rosette.ContentBuilder.Fonts;
+using Rosette.ContentBuilder.Levels;
 using Rosette.ContentBuilder.Localisation;
 using Rosette.ContentBuilder.Packages;
 using Rosette.ContentBuilder.Rig;
@@ -23,6 +24,7 @@ public static class BuildPlan
         steps.Add(new TemplateStep());
         steps.Add(new LocalisationStep());
         steps.Add(new SoundStep());
+        if (File.Exists(context.Source(LevelDescriptionWriter.DefaultFile))) steps.Add(new LevelDescriptionStep());
         if (File.Exists(context.Source(FontList.File))) steps.Add(new FontStep());
         if (File.Exists(context.Source(PackageContents.File)))
         {

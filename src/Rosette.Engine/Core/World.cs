@@ -78,7 +78,19 @@ public sealed class World
         FocusChanged?.Invoke(hasFocus);
     }
 
-    public void RequestBack() => BackRequested?.Invoke();
+    /// <summary>
+    /// While set, Esc goes to it alone instead of <see cref="BackRequested"/>: a layer over the whole
+    /// game (a full-screen ad) answers it, and nothing behind the layer hears it.
+    /// </summary>
+    public Action? BackHeldBy { get; set; }
+
+    public void RequestBack()
+    {
+        if (BackHeldBy is { } held)
+            held();
+        else
+            BackRequested?.Invoke();
+    }
 
     /// <summary>A new running object in the active scene, or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

@@ -12,6 +12,11 @@ public sealed class TouchInput
     private readonly Touch[] touches = new Touch[MaxFingers];
     private readonly Finger[] fingers = new Finger[MaxFingers];
     private readonly bool[] changedThisFrame = new bool[MaxFingers];
+    private readonly Touch[] uiTouches = new Touch[MaxFingers];
+    private readonly int[] uiTouchSlots = new int[MaxFingers];
+    private readonly bool[] heldForUi = new bool[MaxFingers];
+    private int uiTouchCount;
+    private bool uiOnly;
 
     public TouchInput()
     {
@@ -21,12 +26,39 @@ public sealed class TouchInput
     /// <summary>Feeds this input; the host or the backend writes touches into it.</summary>
     public TouchInjector Injector { get; } = new();
 
+    /// <summary>The touches the game sees (none of those held for the UI, see <see cref="UiOnly"/>).</summary>
     public int TouchCount { get; private set; }
 
     public Touch GetTouch(int index)
     {
         if ((uint)index >= (uint)TouchCount) throw new ArgumentOutOfRangeException(nameof(index));
         return touches[index];
+    }
+
+    /// <summary>
+    /// While true (a layer over the whole game, such as a full-screen ad, has the player), touches
+    /// reach the UI only: the game's readers see none. A finger that was down at any moment while it
+    /// was true stays hidden from them until it lifts, so the game never sees half a touch.
+    /// </summary>
+    public bool UiOnly
+    {
+        get => uiOnly;
+        set
+        {
+            uiOnly = value;
+            if (value)
+                for (var i = 0; i < uiTouchCount; i++) heldForUi[uiTouchSlots[i]] = true;
+            ShowGameTouches();
+        }
+    }
+
+    /// <summary>Every touch of this frame, for the UI's routing.</summary>
+    internal int UiTouchCount => uiTouchCount;
+
+    internal Touch GetUiTouch(int index)
+    {
+        if ((uint)index >= (uint)uiTouchCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return uiTouches[index];
     }
 
     /// <summary>
@@ -44,7 +76,7 @@ public sealed class TouchInput
         {
             changedThisFrame[i] = false;
             ref var f = ref fingers[i];
-            if (f.Id >= 0 && f.Lifted) f = new Finger { Id = -1 };
+            if (f.Id >= 0 && f.Lifted) { f = new Finger { Id = -1 }; heldForUi[i] = false; }
             else if (f.Id >= 0) { f.Phase = TouchPhase.Stationary; f.Delta = Vector2.Zero; }
         }
 
@@ -81,12 +113,23 @@ public sealed class TouchInput
             changedThisFrame[slot] = true;
         }
 
-        TouchCount = 0;
+        uiTouchCount = 0;
         for (var i = 0; i < MaxFingers; i++)
         {
             var f = fingers[i];
-            if (f.Id >= 0) touches[TouchCount++] = new Touch(f.Id, f.Phase, f.Position, f.Delta);
+            if (f.Id < 0) continue;
+            if (uiOnly) heldForUi[i] = true;
+            uiTouchSlots[uiTouchCount] = i;
+            uiTouches[uiTouchCount++] = new Touch(f.Id, f.Phase, f.Position, f.Delta);
         }
+        ShowGameTouches();
+    }
+
+    private void ShowGameTouches()
+    {
+        TouchCount = 0;
+        for (var i = 0; i < uiTouchCount; i++)
+            if (!heldForUi[uiTouchSlots[i]]) touches[TouchCount++] = uiTouches[i];
     }
 
     private int SlotOf(int id)

@@ -76,9 +76,9 @@ public sealed partial class UiInput
         if (_pointers.TryGetValue(fingerId, out var pointer))
             return pointer.PressedObject is not null;
         var input = _world.Input;
-        for (var i = 0; i < input.TouchCount; i++)
+        for (var i = 0; i < input.UiTouchCount; i++)
         {
-            var touch = input.GetTouch(i);
+            var touch = input.GetUiTouch(i);
             if (touch.FingerId == fingerId)
                 return IsOverUi(touch.Position);
         }
@@ -117,9 +117,9 @@ public sealed partial class UiInput
 
         DropReleased();
         var input = _world.Input;
-        for (var i = 0; i < input.TouchCount; i++)
+        for (var i = 0; i < input.UiTouchCount; i++)
         {
-            var touch = input.GetTouch(i);
+            var touch = input.GetUiTouch(i);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:

@@ -30,7 +30,10 @@ public sealed class CreateJsonForLevel : Component
     /// <summary>The content source folder the description is written into.</summary>
     public string contentFolder = "content";
 
-    /// <summary>Reads "TextAssetManager/Level.txt" of the built content into <see cref="createLevel"/>; a missing, empty or "[]" text leaves it as it was.</summary>
+    /// <summary>
+    /// Reads "TextAssetManager/Level.txt" of the built content (the content build carries it over from
+    /// the sources) into <see cref="createLevel"/>; a missing, empty, "[]" or unreadable text leaves it as it was.
+    /// </summary>
     public void Load()
     {
         path = "Level";
@@ -39,7 +42,10 @@ public sealed class CreateJsonForLevel : Component
             return;
         try
         {
-            createLevel = JsonSerializer.Deserialize<CreateLevel>(textAsset, Tools.CreateLevel.Json) ?? createLevel;
+            var read = JsonSerializer.Deserialize<CreateLevel>(textAsset, Tools.CreateLevel.Json) ?? createLevel;
+            if (read.info.Contains(null!))
+                throw new JsonException("the list info holds null");
+            createLevel = read;
             tempCreateLevel = textAsset;
         }
         catch (JsonException ex)

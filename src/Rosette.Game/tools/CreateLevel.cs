@@ -5,7 +5,8 @@ namespace Rosette.Game.Tools;
 /// <summary>The level description: every level number paired with the number of the level template that plays it.</summary>
 public sealed class CreateLevel
 {
-    internal static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    // A null list or entry is refused on reading, so the operations on the list never meet one.
+    internal static readonly JsonSerializerOptions Json = new() { IncludeFields = true, RespectNullableAnnotations = true };
 
     public List<InfoCreateLevel> info = [];
 

@@ -50,7 +50,7 @@ internal static class DataCommands
             }
         }
 
-        var folder = DataFolder.Resolve(dataDir);
+        var folder = DataFolders.Resolve(dataDir);
         return (args[0], words.Count) switch
         {
             ("events", 0) => Events(folder, tail ?? DefaultTail, output, errors),

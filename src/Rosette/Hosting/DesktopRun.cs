@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Rosette.Automation;
 using Rosette.Backend.Raylib.Demos;
 using Rosette.Backend.Raylib.Windowing;
+using Rosette.Engine.Storage;
 using Rosette.ContentServer;
 using Rosette.Logging;
 using Rosette.Options;
@@ -40,7 +41,7 @@ internal static class DesktopRun
             }
         }
 
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        var dataDir = DataFolders.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
         using var logs = LoggerFactory.Create(builder => builder
             .SetMinimumLevel(LogLevel.Information)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
 using Rosette.Automation;
@@ -17,7 +18,8 @@ namespace Rosette.Hosting;
 /// The frame loop of one run. Each frame: the script's step, the window's input, the audio stream,
 /// then the world's frame (which draws). Headless runs advance a fixed 1/60 s per frame as fast as
 /// they can; window runs use the real time between frames. Closing the window counts as losing focus,
-/// then the run ends cleanly.
+/// then the run ends cleanly; so do Ctrl+C and the requests to quit that logging out (SIGTERM) and
+/// closing the terminal (SIGHUP) send.
 /// </summary>
 internal sealed partial class GameSession : IDisposable
 {
@@ -32,7 +34,9 @@ internal sealed partial class GameSession : IDisposable
     private readonly RaylibInput? input;
     private readonly ScriptRunner? script;
     private readonly ILogger logger;
+    private readonly PosixSignalRegistration[] quitSignals;
     private volatile bool quitRequested;
+    private volatile string? quitReason;
 
     public GameSession(RunContext context, World world, RaylibWindow? window, RaylibRenderer? renderer, RaylibInput? input)
     {
@@ -62,6 +66,11 @@ internal sealed partial class GameSession : IDisposable
         }
 
         Console.CancelKeyPress += OnCancel;
+        quitSignals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnQuitSignal),
+        ];
     }
 
     public void Run()
@@ -112,8 +121,9 @@ internal sealed partial class GameSession : IDisposable
 
         if (context.Outcome.EndedBy is null)
         {
-            // Ctrl+C: the player is leaving, as when closing the window.
-            context.Outcome.EndedBy = "interrupted";
+            // Asked to quit from outside: the player is leaving, as when closing the window.
+            context.Outcome.EndedBy = quitReason ?? "interrupted";
+            logger.LogInformation("Quitting: {Reason}", context.Outcome.EndedBy);
             world.SetFocus(false);
         }
 
@@ -129,7 +139,14 @@ internal sealed partial class GameSession : IDisposable
         context.Outcome.Extra = GameFigures();
     }
 
-    public void Dispose() => Console.CancelKeyPress -= OnCancel;
+    public void Dispose()
+    {
+        Console.CancelKeyPress -= OnCancel;
+        foreach (var registration in quitSignals)
+        {
+            registration.Dispose();
+        }
+    }
 
     private JsonObject? GameFigures()
     {
@@ -147,6 +164,15 @@ internal sealed partial class GameSession : IDisposable
     {
         // Ctrl+C ends the run like closing the window, so the report and the save still happen.
         e.Cancel = true;
+        quitReason = "interrupted";
+        quitRequested = true;
+    }
+
+    private void OnQuitSignal(PosixSignalContext signal)
+    {
+        // Without this the runtime ends the process at once and the record is never written.
+        signal.Cancel = true;
+        quitReason = signal.Signal == PosixSignal.SIGHUP ? "hung up" : "terminated";
         quitRequested = true;
     }
 

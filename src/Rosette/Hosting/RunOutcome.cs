@@ -17,7 +17,7 @@ internal sealed class RunOutcome
 
     public JsonObject? Extra { get; set; }
 
-    /// <summary>What ended the run: "window closed", "script", "frames", "interrupted" or "script failed".</summary>
+    /// <summary>What ended the run: "window closed", "script", "frames", "interrupted" (Ctrl+C), "terminated" (SIGTERM), "hung up" (SIGHUP) or "script failed".</summary>
     public string? EndedBy { get; set; }
 
     /// <summary>Whether the game had the focus when the run ended (closing the window takes it away).</summary>

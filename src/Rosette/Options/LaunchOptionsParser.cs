@@ -13,7 +13,8 @@ internal static class LaunchOptionsParser
     public const string Usage = """
         Usage: Rosette [options]
           --data-dir DIR      folder for the save record, pictures, cache and logs
-                              (default: $XDG_DATA_HOME/Rosette or ~/.local/share/Rosette)
+                              (default: $XDG_DATA_HOME/Rosette or ~/.local/share/Rosette;
+                              %APPDATA%\Rosette on Windows)
           --content-dir DIR   built content folder (default: build/content of the checkout)
           --content-url URL   content server address (default: an embedded local server)
           --size WxH          window size in pixels (default 540x960)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rosette.Engine.Animation;
+using Rosette.Engine.Input;
 using Rosette.Engine.Ui;
 
 namespace Rosette.Engine.Tests.Ui;
@@ -43,6 +44,58 @@ public sealed class PointerRoutingTests
         _ui.Host.Touch.Release(0);
         _ui.Host.RunFrames(1);
         Assert.Equal(["BtnPlay"], _clicks);
+    }
+
+    [Fact]
+    public void While_touches_are_for_the_ui_only_buttons_click_and_the_game_sees_no_touch_even_one_held_across_the_end()
+    {
+        _ui.ButtonAt("BtnClose", null, new Vector2(360f, 640f), new Vector2(200f, 100f), _clicks);
+        var input = _ui.World.Input;
+        var gameSaw = 0;
+
+        // A finger already down when the layer comes up vanishes from the game at once.
+        _ui.Host.Touch.Press(1, _ui.Screen(new Vector2(100f, 100f)));
+        _ui.Host.RunFrames(1);
+        Assert.Equal(1, input.TouchCount);
+        input.UiOnly = true;
+        Assert.Equal(0, input.TouchCount);
+        _ui.Host.Touch.Release(1);
+
+        _ui.Host.Touch.Press(0, _ui.Screen(new Vector2(360f, 640f)));
+        _ui.Host.RunFrames(1);
+        gameSaw += input.TouchCount;
+        _ui.Host.Touch.Release(0);
+        _ui.Host.RunFrames(1);
+        gameSaw += input.TouchCount;
+        Assert.Equal(["BtnClose"], _clicks);
+
+        // Down while the layer is up, lifted after it went: the game never sees half a touch.
+        _ui.Host.Touch.Press(2, _ui.Screen(new Vector2(100f, 100f)));
+        _ui.Host.RunFrames(1);
+        input.UiOnly = false;
+        gameSaw += input.TouchCount;
+        _ui.Host.Touch.Release(2);
+        _ui.Host.RunFrames(1);
+        gameSaw += input.TouchCount;
+        Assert.Equal(0, gameSaw);
+
+        _ui.Host.Touch.Press(3, _ui.Screen(new Vector2(100f, 100f)));
+        _ui.Host.RunFrames(1);
+        Assert.Equal(TouchPhase.Began, input.GetTouch(0).Phase);
+    }
+
+    [Fact]
+    public void Esc_goes_to_the_layer_that_holds_it_and_to_the_screens_again_after()
+    {
+        var heard = new List<string>();
+        _ui.World.BackRequested += () => heard.Add("screen");
+
+        _ui.World.BackHeldBy = () => heard.Add("layer");
+        _ui.World.RequestBack();
+        _ui.World.BackHeldBy = null;
+        _ui.World.RequestBack();
+
+        Assert.Equal(["layer", "screen"], heard);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class DataManagerStartupTests
         string text = game.Store.OnDisk[DataParamManager.SAVEDATA];
         Assert.Contains("\"oldDay\":\"12/20/2026 00:00:00\"", text);
         Assert.EndsWith("\"soundVolume\":1.0,\"musicVolume\":1.0}", text);
-        Assert.True(SaveDataJson.TryRead(text, out var record, out _));
+        Assert.True(SaveDataJson.TryRead(text, game.Clock.LocalNow, out var record, out _));
         Assert.Equal(1, record.session);
         Assert.True(record.pushedNotice);
         Assert.Equal([4, 0, 4, 0, 4], record.unlockChapter);
@@ -67,9 +67,45 @@ public class DataManagerStartupTests
 
         game.Host.SetFocus(false);
 
-        Assert.True(SaveDataJson.TryRead(store.OnDisk[DataParamManager.SAVEDATA], out var fresh, out _));
+        Assert.True(SaveDataJson.TryRead(store.OnDisk[DataParamManager.SAVEDATA], game.Clock.LocalNow, out var fresh, out _));
         Assert.Equal(0, fresh.session);
         Assert.Equal("{\"totalCash\":5000,\"gems\":3}", store.OnDisk["savedata_unreadable_20261220T093000Z"]);
+        game.Close();
+    }
+
+    [Theory]
+    [InlineData("{\"totalCash\":700,\"optionSave\":[null]}")]
+    [InlineData("{\"totalCash\":700,\"levelSave\":[{\"unlock\":2},null]}")]
+    [InlineData("{\"totalCash\":700,\"roomSave\":[null]}")]
+    [InlineData("{\"totalCash\":700,\"soundVolume\":1e400}")]
+    public void A_record_the_game_could_not_grow_or_write_back_is_kept_aside_and_the_launch_goes_on(string stored)
+    {
+        var store = new FakeKeyValueStore();
+        store.Values[DataParamManager.SAVEDATA] = stored;
+
+        var game = new GameFixture(store: store).Launch();
+        game.Host.SetFocus(false);
+
+        Assert.Equal(stored, store.OnDisk["savedata_unreadable_20261220T093000Z"]);
+        Assert.True(SaveDataJson.TryRead(store.OnDisk[DataParamManager.SAVEDATA], game.Clock.LocalNow, out var fresh, out _));
+        Assert.Equal(0, fresh.totalCash);
+        Assert.Equal(1, fresh.levelSave[0].unlock);
+        Assert.Equal(1, fresh.roomSave[0].unlockRoom);
+        Assert.Equal(1.0, fresh.soundVolume);
+        game.Close();
+    }
+
+    [Fact]
+    public void A_fresh_record_counts_its_day_on_the_players_clock()
+    {
+        // At midnight a fresh record's "now" is today itself, so the calendar does not move on.
+        var store = new FakeKeyValueStore();
+        store.Values[DataParamManager.SAVEDATA] = "not a record";
+
+        var game = new GameFixture(new ManualClock(new DateTime(2026, 12, 20)), store).Launch();
+
+        Assert.Equal(new DateTime(2026, 12, 20), game.Data.saveData.oldDay);
+        Assert.Equal(0, game.Data.saveData.currentDay);
         game.Close();
     }
 

@@ -6,6 +6,8 @@ namespace Rosette.Game.Tests.Core;
 
 public class SaveDataJsonTests
 {
+    private static readonly DateTime ReadAt = new(2026, 12, 20, 9, 30, 0);
+
     private const string KnownText =
         "{\"offmusic\":true,\"offsound\":false,\"offvibra\":false,\"rated\":false,\"showGDPR\":false," +
         "\"pushedNotice\":true,\"session\":3,\"countShowInter\":0,\"countShowVideo\":2,\"showTut\":1," +
@@ -59,7 +61,7 @@ public class SaveDataJsonTests
     [Fact]
     public void Reads_the_known_text_back_to_an_equal_record()
     {
-        Assert.True(SaveDataJson.TryRead(KnownText, out var record, out _));
+        Assert.True(SaveDataJson.TryRead(KnownText, ReadAt, out var record, out _));
         Assert.Equal(new DateTime(2026, 12, 20), record.oldDay);
         Assert.Null(record.optionSave[0].nameItem);
         Assert.Equal(["Hair/Braid+Rosé", "Outfit/\"Gala\""], record.levelSave[0].nameSkin);
@@ -82,9 +84,10 @@ public class SaveDataJsonTests
     [Fact]
     public void Missing_members_keep_their_construction_values()
     {
-        Assert.True(SaveDataJson.TryRead("{\"totalCash\":40}", out var record, out _));
+        Assert.True(SaveDataJson.TryRead("{\"totalCash\":40}", ReadAt, out var record, out _));
         Assert.Equal(40, record.totalCash);
         Assert.Equal(1.0, record.soundVolume);
+        Assert.Equal(ReadAt, record.oldDay);
         Assert.Empty(record.levelSave);
         Assert.NotNull(record.dailySave);
     }
@@ -97,12 +100,18 @@ public class SaveDataJsonTests
     [InlineData("{\"totalCash\":4.5}")]
     [InlineData("{\"offmusic\":1}")]
     [InlineData("{\"levelSave\":null}")]
+    [InlineData("{\"optionSave\":[null]}")]
+    [InlineData("{\"roomSave\":[{\"unlockItems\":[],\"unlockRoom\":1},null]}")]
+    [InlineData("{\"levelSave\":[null]}")]
+    [InlineData("{\"levelSave\":[{\"nameSkin\":[\"Hair/Braid\",null]}]}")]
+    [InlineData("{\"soundVolume\":1e400}")]
+    [InlineData("{\"musicVolume\":-1e400}")]
     [InlineData("{\"oldDay\":\"2026-12-20\"}")]
     [InlineData("{\"soundVolume\":\"1.0\"}")]
     [InlineData("null")]
     public void A_text_that_does_not_fit_the_record_fails_the_read(string text)
     {
-        Assert.False(SaveDataJson.TryRead(text, out var record, out string error));
+        Assert.False(SaveDataJson.TryRead(text, ReadAt, out var record, out string error));
         Assert.NotEmpty(error);
         Assert.Equal(0, record.session);
     }

@@ -48,6 +48,8 @@ public sealed class CreateJsonForLevelTests : IDisposable
     [InlineData("")]
     [InlineData("[]")]
     [InlineData("{\"info\":")]
+    [InlineData("{\"info\":null}")]
+    [InlineData("{\"info\":[{\"level\":1,\"levelTemplate\":1},null]}")]
     public void Load_of_a_missing_empty_or_broken_text_leaves_the_record_as_it_was(string? text)
     {
         var writer = NewWriter(2);
@@ -57,6 +59,9 @@ public sealed class CreateJsonForLevelTests : IDisposable
 
         writer.Load();
 
+        Assert.Equal([(1, 1), (2, 2)], writer.createLevel.info.Select(e => (e.level, e.levelTemplate)));
+        writer.ClearLevel();
+        writer.CreateLevel();
         Assert.Equal(2, writer.createLevel.info.Count);
     }
 

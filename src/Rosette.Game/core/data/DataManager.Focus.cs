@@ -1,6 +1,7 @@
 namespace Rosette.Game.Core;
 
-// The app's focus: the record is written only when focus is lost (closing the window counts).
+// The app's focus: the record is written only when focus is lost (closing the window counts, and so
+// does a full-screen ad taking the screen).
 public sealed partial class DataManager
 {
     private void OnApplicationFocus(bool hasFocus)
@@ -14,6 +15,17 @@ public sealed partial class DataManager
             return;
         }
 
+        OnFocusLost(scene);
+    }
+
+    /// <summary>
+    /// A full-screen ad has taken the screen: on a phone the game then loses the focus, so the same
+    /// steps run (reminders, the save, the running step stopped); the focus itself stays with the window.
+    /// </summary>
+    public void OnFullScreenAdOpened() => OnFocusLost(World.Scenes.Active.Name);
+
+    private void OnFocusLost(string scene)
+    {
         RescheduleRemindersOnFocusLost();
         SaveDataFunc();
         if (scene == "Play")

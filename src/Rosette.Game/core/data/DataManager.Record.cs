@@ -14,7 +14,7 @@ public sealed partial class DataManager
     /// <returns>False when the text is there but cannot be read (the fresh record stays in force).</returns>
     public bool LoadData(string? value)
     {
-        saveData = new SaveData();
+        saveData = new SaveData(Now);
         return ReadPlayer(value);
     }
 
@@ -25,7 +25,7 @@ public sealed partial class DataManager
         strDataLoadPref = value;
         if (string.IsNullOrEmpty(value) || value == "[]")
             return true;
-        if (!SaveDataJson.TryRead(value, out var record, out string error))
+        if (!SaveDataJson.TryRead(value, Now, out var record, out string error))
         {
             log.LogError("The save record cannot be read: {Reason}", error);
             return false;

@@ -11,7 +11,12 @@ internal sealed class PointedDoubleConverter : JsonConverter<double>
     {
         if (reader.TokenType != JsonTokenType.Number)
             throw new JsonException("a decimal value must be a JSON number");
-        return reader.GetDouble();
+        // A number too large for a double reads as infinity, which the writer refuses: every later
+        // save would then fail, so such a text does not read either.
+        double value = reader.GetDouble();
+        if (!double.IsFinite(value))
+            throw new JsonException("a decimal value must be a finite number");
+        return value;
     }
 
     public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options)

@@ -6,6 +6,14 @@ namespace Rosette.Game.Core;
 /// </summary>
 public sealed class SaveData
 {
+    /// <summary>A record whose <see cref="oldDay"/> is still unset; the reader and tests fill it.</summary>
+    public SaveData()
+    {
+    }
+
+    /// <summary>A fresh record at <paramref name="now"/> (the player's local clock).</summary>
+    public SaveData(DateTime now) => oldDay = now;
+
     public bool offmusic;
     public bool offsound;
     public bool offvibra;
@@ -23,7 +31,7 @@ public sealed class SaveData
     public int currentRoomBG;
     public int currentDay;
     public int displayHandBtnShowChapter;
-    public DateTime oldDay = DateTime.Now;
+    public DateTime oldDay;
     public List<bool> pushEventTimePlaying = [];
     public bool pushEventTimePlayingmorethantwentyfive;
     public List<int> unlockChapter = [];

@@ -9,6 +9,8 @@ namespace Rosette.Game.Screens;
 /// notification service to deliver what is due, and each reminder received appears at the top of
 /// the window with its title and text, then fades out. Reminders that arrive together are shown one
 /// after the other. Real time is used so a paused game (time scale 0) still shows and hides them.
+/// A reminder that fell due while the game was closed is delivered quietly: the player has just come
+/// back, so a "come back" toast would be noise.
 /// </summary>
 public sealed class ReminderToast : Component
 {
@@ -26,6 +28,7 @@ public sealed class ReminderToast : Component
     private readonly Queue<ReceivedNotification> waiting = new();
     private ILocalNotifications? service;
     private TimeProvider clock = TimeProvider.System;
+    private DateTime runningSince;
     private float sinceDelivery;
     private float shownFor;
 
@@ -36,6 +39,7 @@ public sealed class ReminderToast : Component
     {
         World.SurviveSceneLoads(Owner);
         clock = World.Services.Find<TimeProvider>() ?? TimeProvider.System;
+        runningSince = clock.GetLocalNow().DateTime;
         service = World.Services.Find<ILocalNotifications>();
         if (service is not null)
             service.NotificationReceived += Enqueue;
@@ -75,7 +79,11 @@ public sealed class ReminderToast : Component
         }
     }
 
-    private void Enqueue(ReceivedNotification received) => waiting.Enqueue(received);
+    private void Enqueue(ReceivedNotification received)
+    {
+        if (received.Notification.FireTime >= runningSince)
+            waiting.Enqueue(received);
+    }
 
     private void ShowNext()
     {

@@ -9,9 +9,10 @@ namespace Rosette.Game.Services.Ads;
 /// <summary>
 /// The rewarded video as the in-window network plays it: a canvas over everything that takes every
 /// touch, counts down in real time (a paused game does not stop it), reports the reward when the
-/// count reaches zero and closes on its button, earned or not.
+/// count reaches zero and closes on its button or on Esc, earned or not. It keeps the rules of every
+/// full-screen ad (<see cref="FullScreenAd"/>).
 /// </summary>
-public sealed class RewardedVideoOverlay : Component
+public sealed class RewardedVideoOverlay : FullScreenAd
 {
     /// <summary>Draws above every screen of the game.</summary>
     public const int SortingOrder = 10_000;
@@ -29,7 +30,7 @@ public sealed class RewardedVideoOverlay : Component
     public bool Earned { get; private set; }
 
     /// <summary>Whether a video is on screen.</summary>
-    public bool IsPlaying => Owner.ActiveSelf;
+    public bool IsPlaying => IsShowing;
 
     /// <summary>The close button (for scripted players and tests).</summary>
     public Button CloseButton => closeButton ?? throw new InvalidOperationException("The overlay is not built");
@@ -67,8 +68,7 @@ public sealed class RewardedVideoOverlay : Component
         if (title is not null)
             title.Content = "Rewarded video · " + placement;
         ShowCount();
-        Owner.SetActive(true);
-        Transform.SetAsLastSibling();
+        TakeScreen();
     }
 
     /// <summary>Closes the video; before the count reaches zero, no reward is earned.</summary>
@@ -76,14 +76,16 @@ public sealed class RewardedVideoOverlay : Component
     {
         if (!IsPlaying)
             return;
-        Owner.SetActive(false);
+        LeaveScreen();
         var closed = onClosed;
         onEarned = null;
         onClosed = null;
         closed?.Invoke();
     }
 
-    protected override void OnFrame()
+    protected override void OnBack() => Close();
+
+    protected override void OnAdFrame()
     {
         if (Earned)
             return;

@@ -60,4 +60,22 @@ public sealed class ReminderToastTests : IDisposable
 
         Assert.Equal(["t0", "t1"], shown);
     }
+
+    [Fact]
+    public void A_reminder_missed_while_the_game_was_closed_is_delivered_without_a_toast()
+    {
+        using var service = new LocalNotificationStore(Path.Combine(folder, "notifications.db"), NullLogger.Instance);
+        service.Schedule(new LocalNotification("Welcome", "Come back", new DateTime(2026, 12, 20, 8, 0, 0), TimeSpan.FromHours(24)), 0, "default_channel");
+        var game = new RosetteGameFixture(service);
+        game.RunUntilScene("Menu");
+        var toast = game.FindAll<ReminderToast>().Single();
+
+        Assert.False(game.Host.RunUntil(() => toast.Showing is not null, (ReminderToast.DeliverEvery * 2) + 0.5));
+        Assert.Equal(NotificationStatus.Delivered, service.CheckStatus(0));
+
+        // Its next firing comes while the game runs: that one is shown.
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.True(game.Host.RunUntil(() => toast.Showing is not null, ReminderToast.DeliverEvery + 0.5));
+        Assert.Equal("Come back", toast.bodyText!.Content);
+    }
 }

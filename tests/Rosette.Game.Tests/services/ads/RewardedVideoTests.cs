@@ -1,7 +1,9 @@
+using System.Numerics;
 using Rosette.Game.Core;
 using Rosette.Game.Screens;
 using Rosette.Game.Services.Ads;
 using Rosette.Game.Tests.Screens;
+using Rosette.Game.Tests.Screens.Flow;
 
 namespace Rosette.Game.Tests.Services.Ads;
 
@@ -179,6 +181,74 @@ public sealed class RewardedVideoTests
         f.Screens.RunSeconds(0.2);
         f.Screens.Tap(free.container.Rect);
         Assert.Equal([0], f.Gameplay.Picks);
+    }
+
+    [Fact]
+    public void A_video_taking_the_screen_is_a_save_point_that_counts_the_video()
+    {
+        var f = new ScreenFixture(new MediationSettings(VideoFill.Always, VideoSeconds));
+        Assert.Equal(0, f.Game.Store.Saves);
+
+        f.Ads.ShowVideoAds(() => { }, "BtnSkip");
+        f.Game.Host.RunFrames(1);
+
+        Assert.Equal(1, f.Game.Store.Saves);
+        Assert.True(SaveDataJson.TryRead(f.Game.Store.OnDisk[DataParamManager.SAVEDATA], f.Game.Clock.LocalNow, out var stored, out _));
+        Assert.Equal(1, stored.countShowVideo);
+        Assert.True(stored.pushedNotice);
+        f.RunSeconds(VideoSeconds);
+        Assert.Equal(1, f.Game.Store.Saves);
+    }
+
+    [Fact]
+    public void No_touch_reaches_the_game_behind_the_video_and_touches_come_back_after_it()
+    {
+        var f = new ScreenFixture(new MediationSettings(VideoFill.Always, VideoSeconds));
+        var behind = f.World.CreateObject("Behind").AddComponent<TouchProbe>();
+        var middle = new Vector2(360f, 500f);
+
+        f.Ads.ShowVideoAds(() => { }, "BtnSkip");
+        f.Game.Host.Tap(middle);
+        f.Game.Host.Touch.Press(0, middle);
+        f.Game.Host.RunFrames(2);
+        Overlay(f).Close();
+        f.Game.Host.Touch.Release(0);
+        f.Game.Host.RunFrames(2);
+        Assert.Equal(0, behind.Seen);
+
+        f.Game.Host.Tap(middle);
+        Assert.True(behind.Seen > 0);
+    }
+
+    [Fact]
+    public void Esc_while_the_video_is_up_closes_it_and_never_reaches_the_screen_behind()
+    {
+        var game = new RosetteGameFixture();
+        game.RunUntilScene("Menu");
+        game.Host.RunSeconds(1);
+        int rewards = 0;
+        AdsManager.instance!.ShowVideoAds(() => rewards++, "BtnUnlockItemRoom");
+        var overlay = game.FindAll<RewardedVideoOverlay>().Single();
+        game.Host.RunSeconds(new MediationSettings().VideoSeconds + 0.1);
+        Assert.True(overlay.Earned);
+
+        game.World.RequestBack();
+        game.Host.RunSeconds(0.3);
+
+        Assert.False(overlay.IsPlaying);
+        Assert.Equal(1, rewards);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.DoesNotContain(game.FindAll<SettingPopUp>(), panel => panel.IsOpen);
+        // With the video gone, Esc is the screen's again.
+        game.World.RequestBack();
+        Assert.Contains(game.FindAll<SettingPopUp>(), panel => panel.IsOpen);
+    }
+
+    private sealed class TouchProbe : Rosette.Engine.Core.Component
+    {
+        public int Seen { get; private set; }
+
+        protected override void OnFrame() => Seen += Input.TouchCount;
     }
 
     private static RewardedVideoOverlay Overlay(ScreenFixture f) =>
