@@ -184,7 +184,7 @@ public sealed class SettingPopUpTests
         Assert.True(popup.IsOpen);
         f.World.SetFocus(false);
         Assert.Equal("fr-FR", f.Store.OnDisk[SavedLanguage.Key]);
-        Assert.True(SaveDataJson.TryRead(f.Store.OnDisk[DataParamManager.SAVEDATA], out _, out _));
+        Assert.True(SaveDataJson.TryRead(f.Store.OnDisk[DataParamManager.SAVEDATA], f.Clock.LocalNow, out _, out _));
 
         var next = new RosetteGameFixture(terms: Terms, store: f.Store.Reopened());
         next.RunUntilScene(SceneNames.Menu, 5);
