@@ -34,6 +34,7 @@ public sealed partial class DataManager
         World.FocusChanged += OnApplicationFocus;
 
         UseTables(ContentTables.Load(World.Assets.ReadText, log));
+        Load();
         LoadAllData();
     }
 

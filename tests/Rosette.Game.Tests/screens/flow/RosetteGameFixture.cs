@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
+using Rosette.Engine.Packages;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play;
@@ -18,7 +19,7 @@ namespace Rosette.Game.Tests.Screens.Flow;
 /// <summary>The whole game, headless, on the fixture tables and levels, with a fake store and a manual clock.</summary>
 internal sealed class RosetteGameFixture
 {
-    public RosetteGameFixture(ILocalNotifications? notifications = null)
+    public RosetteGameFixture(ILocalNotifications? notifications = null, IContentPackages? packages = null)
     {
         foreach (var (path, text) in TableFixture.Files)
             Assets.Add(path, text);
@@ -31,6 +32,8 @@ internal sealed class RosetteGameFixture
         Host.SetScreenSize(540, 960);
         // The fixture levels name a test surface of this assembly.
         World.ComponentTypes.Register(typeof(TestSurface).Assembly);
+        if (packages is not null)
+            World.Services.Set(packages);
         new RosetteGame(new GameServices { Store = Store, Clock = Clock, Sound = Sound, Notifications = notifications }).Start(World);
     }
 
