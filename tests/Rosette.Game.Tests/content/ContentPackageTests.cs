@@ -221,6 +221,19 @@ public sealed class ContentPackageTests
     }
 
     [Fact]
+    public void Buying_a_chapter_starts_fetching_its_packages()
+    {
+        var packages = new FakeContentPackages().PublishChapters();
+        var f = Launch(packages);
+
+        f.Data.BuyChar(3);
+
+        Assert.Contains("GET packages/3/chapter/chapter3.manifest", packages.Asked);
+        Assert.True(f.Host.RunUntil(() => AllDone(f.Data, 3), 2));
+        f.Close();
+    }
+
+    [Fact]
     public void Entries_not_loaded_leave_their_materials_without_a_texture()
     {
         var packages = new FakeContentPackages().PublishChapters();

@@ -21,13 +21,14 @@ public sealed partial class DataManager
     public bool isDownloadingStory;
     public bool isDownloadingBG;
 
-    private IContentPackages? Packages => World.Services.Find<IContentPackages>();
+    // The content-package facility of the run, taken when the manager is created; none without a content server.
+    private IContentPackages? packages;
 
     /// <summary>Starts fetching whatever of the current chapter's packages is neither loaded nor coming.</summary>
     public void LoadBundle()
     {
         DataParamManager.loadbundleDone = false;
-        if (Packages is null)
+        if (packages is null)
         {
             // No package facility (a run without a content server): the art of the built content is drawn as it is.
             OnceLog.Info(log, "bundles", "No content packages in this run: the chapters' art comes from the built content");
@@ -84,7 +85,7 @@ public sealed partial class DataManager
         string packageUrl = entry.urlBundleLevel;
         string manifestUrl = entry.urlBundleManifest;
         string chapterName = info.chapterName;
-        var packages = Packages!;
+        var packages = this.packages!;
 
         while (!packages.IsReady)
             yield return null;
@@ -192,7 +193,7 @@ public sealed partial class DataManager
 
     private void ClearCache(string name)
     {
-        bool cleared = Packages!.ClearCachedVersions(name);
+        bool cleared = packages!.ClearCachedVersions(name);
         log.LogInformation("Cached versions of {Name} {Outcome}", name, cleared ? "cleared" : "not found: nothing to clear");
     }
 
