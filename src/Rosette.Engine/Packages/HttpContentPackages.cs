@@ -117,9 +117,15 @@ public sealed class HttpContentPackages : IContentPackages, IDisposable
 
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         await using (var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false))
-        await using (var file = new FileStream(part, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16, useAsync: true))
+        await using (var file = new FileStream(part, new FileStreamOptions
         {
-            var buffer = new byte[1 << 16];
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            BufferSize = 0,
+            PreallocationSize = response.Content.Headers.ContentLength ?? 0,
+        }))
+        {
+            var buffer = new byte[1 << 18];
             long total = 0;
             using var silence = new CancellationTokenSource();
             while (true)
