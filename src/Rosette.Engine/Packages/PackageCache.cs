@@ -40,11 +40,13 @@ public sealed class PackageCache(string root, ILogger log)
     /// <summary>Where version <paramref name="hash"/> of <paramref name="name"/> lives.</summary>
     public string FileOf(string name, UInt128 hash) => Path.Combine(FolderOf(name), PackageVersion.Format(hash) + Extension);
 
-    public bool Contains(string name, UInt128 hash) => File.Exists(FileOf(name, hash));
+    public bool Contains(string name, UInt128 hash) => IsName(name) && File.Exists(FileOf(name, hash));
 
     /// <summary>Deletes every version (and any abandoned download) under <paramref name="name"/>; whether there was a version.</summary>
     public bool Clear(string name)
     {
+        if (!IsName(name))
+            return false;
         var folder = FolderOf(name);
         if (!Directory.Exists(folder))
             return false;
@@ -60,6 +62,8 @@ public sealed class PackageCache(string root, ILogger log)
     /// <summary>The cached versions of <paramref name="name"/>, newest first.</summary>
     public IEnumerable<UInt128> Versions(string name)
     {
+        if (!IsName(name))
+            return [];
         var folder = FolderOf(name);
         if (!Directory.Exists(folder))
             return [];
@@ -117,11 +121,16 @@ public sealed class PackageCache(string root, ILogger log)
         }
     }
 
-    // A name from the tables is a plain file name; anything that could leave the cache is refused.
-    private string FolderOf(string name)
+    /// <summary>Whether <paramref name="name"/> is a plain file name; anything that could leave the cache is refused (logged).</summary>
+    public bool IsName(string name)
     {
-        if (name.Length == 0 || name is "." or ".." || name != Path.GetFileName(name) || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains('\\'))
-            throw new ArgumentException($"'{name}' is not a package name", nameof(name));
-        return Path.Combine(Root, name);
+        if (name.Length > 0 && name is not ("." or "..") && name == Path.GetFileName(name)
+            && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.Contains('\\'))
+            return true;
+        log.LogError("'{Name}' is not a package name; nothing of the cache is used for it", name);
+        return false;
     }
+
+    private string FolderOf(string name) =>
+        IsName(name) ? Path.Combine(Root, name) : throw new ArgumentException($"'{name}' is not a package name", nameof(name));
 }
