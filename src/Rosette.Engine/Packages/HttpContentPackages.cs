@@ -41,7 +41,8 @@ public sealed class HttpContentPackages : IContentPackages, IDisposable
         };
         http = new HttpClient(handler)
         {
-            BaseAddress = contentRoot,
+            // The root names a folder whether or not it ends with a slash.
+            BaseAddress = contentRoot.AbsolutePath.EndsWith('/') ? contentRoot : new UriBuilder(contentRoot) { Path = contentRoot.AbsolutePath + "/" }.Uri,
             Timeout = Timeout.InfiniteTimeSpan,
             MaxResponseContentBufferSize = 1 << 20,
         };

@@ -98,6 +98,16 @@ public sealed class PackageFaultTests : IDisposable
         Assert.Equal(3, CachedVersions(cache).Count);
     }
 
+    [Fact]
+    public void A_content_address_without_a_final_slash_names_its_folder()
+    {
+        using var parent = new FaultServer(Path.GetDirectoryName(BuiltContent.Folder)!);
+        parent.Start();
+        using var game = new PackageGame(parent.BaseUrl + Path.GetFileName(BuiltContent.Folder), cache);
+
+        Assert.True(game.Fetch());
+    }
+
     public void Dispose()
     {
         server.Dispose();
