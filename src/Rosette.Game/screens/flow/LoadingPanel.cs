@@ -66,6 +66,8 @@ public sealed class LoadingPanel : UIProperties
     /// <summary>Opens the panel above every other one and starts loading <paramref name="_nameScene"/>.</summary>
     public void OpenMe(string _nameScene)
     {
+        // A panel made on first use opens before it has started: it needs the data manager already.
+        dataController ??= DataManager.instance;
         SetRect();
         scenes = _nameScene;
         Owner.SetActive(true);

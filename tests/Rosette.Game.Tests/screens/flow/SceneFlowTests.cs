@@ -137,6 +137,25 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_chapter_already_loaded_starts_nothing_and_the_bar_fills_at_the_fast_rate()
+    {
+        var packages = new FakeContentPackages().PublishChapters();
+        var f = new RosetteGameFixture(packages: packages);
+        f.RunUntilScene(SceneNames.Menu, 5);
+        f.TapButton("BtnPlay");
+        f.RunUntilScene(SceneNames.Play, 5);
+        GamePlayUIManager.Instance!.ShowLoadingPanel(SceneNames.Menu);
+        f.RunUntilScene(SceneNames.Menu, 5);
+        int asked = packages.Asked.Count;
+
+        f.TapButton("BtnPlay");
+        double seconds = f.RunUntilScene(SceneNames.Play, 5);
+
+        Assert.Equal(asked, packages.Asked.Count);
+        Assert.InRange(seconds, LoadingPanel.FillSecondsReady, LoadingPanel.FillSecondsReady + 0.2);
+    }
+
+    [Fact]
     public void After_a_long_wait_a_line_asks_to_check_the_connection_until_the_content_arrives()
     {
         var packages = new FakeContentPackages { Reachable = false }.PublishChapters();
