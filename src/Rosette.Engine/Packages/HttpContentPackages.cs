@@ -50,9 +50,6 @@ public sealed class HttpContentPackages : IContentPackages, IDisposable
 
     public bool IsReady { get; }
 
-    /// <summary>The cache on disk, for looking into it.</summary>
-    public PackageCache Cache => cache;
-
     public bool IsVersionCached(string address, UInt128 hash) => cache.Contains(PackageCache.NameOf(address), hash);
 
     public bool ClearCachedVersions(string name) => cache.Clear(name);

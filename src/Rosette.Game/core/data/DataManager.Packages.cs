@@ -112,7 +112,8 @@ public sealed partial class DataManager
             if (!ManifestHash.IsManifest(manifest.Text))
             {
                 ClearCache(chapterName);
-                log.LogError("=======Manifest doesn't contain string 'ManifestFileVersion': {Manifest}:{Name}", manifestUrl, chapterName);
+                log.LogError("=======Manifest doesn't contain string 'ManifestFileVersion': {Manifest}:{Name} (the server answered {Status})",
+                    manifestUrl, chapterName, manifest.StatusCode);
                 SetDownloading(_assetName, false);
                 yield break;
             }
