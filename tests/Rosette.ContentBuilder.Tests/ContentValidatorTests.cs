@@ -24,6 +24,7 @@ public class ContentValidatorTests
         ["reminder-hours"] = ("tables/reminders.json", n => n["timePushNotification"]!.AsArray().Add(24), "tables/reminders.json"),
         ["package-per-chapter"] = ("tables/packages.json", n => n[4]!.AsObject().Remove("infoAssetBundlesForBG"), "tables/packages.json"),
         ["package-address"] = ("tables/packages.json", n => n[2]!["infoAssetBundlesForStory"]!["infoAssetBundle"]![0]!["urlBundleLevel"] = "elsewhere.zip", "tables/packages.json"),
+        ["package-material-atlas"] = ("tables/packages.json", n => n[1]!["infoAssetBundles"]!["infoAssetBundle"]![0]!["infoOfMaterials"]![0]!["material"] = "heroine", "tables/packages.json"),
         ["package-assets"] = ("packages/contents.json", n => n["chapters"]![3]!["bg"] = new JsonArray(), "packages/contents.json"),
         ["languages"] = ("localisation/languages.json", n => { n.AsArray().RemoveAt(4); n.AsArray().RemoveAt(3); }, "localisation/languages.json"),
         ["term-coverage"] = ("localisation/fr-FR.json", n => n.AsObject().Remove("level_7"), "localisation/fr-FR.json"),
@@ -61,6 +62,7 @@ public class ContentValidatorTests
     [InlineData("reminder-hours")]
     [InlineData("package-per-chapter")]
     [InlineData("package-address")]
+    [InlineData("package-material-atlas")]
     [InlineData("package-assets")]
     [InlineData("languages")]
     [InlineData("term-coverage")]

@@ -10,7 +10,8 @@ public sealed class GameTests
     {
         using var temp = new TempFolder();
         var report = temp.File("report.json");
-        var script = temp.Write("script.txt", "wait-scene Loading 5\nwait-scene Menu 5\ntap-button BtnPlay\nwait-scene Play 5\nwait 2\nquit\n");
+        // Headless frames run ahead of the clock: the chapter's download takes real time, many of their seconds.
+        var script = temp.Write("script.txt", "wait-scene Loading 5\nwait-scene Menu 5\ntap-button BtnPlay\nwait-scene Play 600\nwait 2\nquit\n");
 
         var result = RosetteProcess.Run(["--headless", "--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report]);
 

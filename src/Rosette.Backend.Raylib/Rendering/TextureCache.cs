@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Rosette.Backend.Raylib.Imaging;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Rendering;
 using EngineTexture = Rosette.Engine.Rendering.Texture;
@@ -78,6 +79,15 @@ internal sealed unsafe class TextureCache(IAssetSource assets, ILogger logger) :
             {
                 var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 gpu = RL.LoadTextureFromImage(image);
+            }
+        }
+        else if (texture.EncodedPng is { } png)
+        {
+            fixed (byte* data = png)
+            {
+                var image = RL.LoadImageFromMemory(".png"u8.AsPointer(), data, png.Length);
+                gpu = RL.LoadTextureFromImage(image);
+                RL.UnloadImage(image);
             }
         }
         else if (texture.ContentPath is { } path && assets.FullPath(path) is { } file && File.Exists(file))

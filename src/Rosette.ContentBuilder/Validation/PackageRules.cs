@@ -4,7 +4,8 @@ namespace Rosette.ContentBuilder.Validation;
 
 /// <summary>
 /// Every chapter has a description of each of its three packages, served at the address the builder writes
-/// it to, and every package holds at least one atlas that exists (an empty package would never complete).
+/// it to, every package holds at least one atlas that exists, and each material is named after the atlas
+/// whose page it takes.
 /// </summary>
 public sealed class PackageRules : IContentRule
 {
@@ -39,6 +40,9 @@ public sealed class PackageRules : IContentRule
                 var atlases = content.PackageContents?.Chapters.ElementAtOrDefault(c)?.GetValueOrDefault(kind) ?? [];
                 foreach (var material in entry.InfoOfMaterials.Where(m => m.IndexOfTexture < 0 || m.IndexOfTexture >= atlases.Count))
                     yield return new(file, "package-material", $"material '{material.Material}' of the '{kind}' package of chapter {c} takes texture {material.IndexOfTexture}; the package has {atlases.Count}");
+                // The game draws a material's texture with the regions of the atlas of that name.
+                foreach (var material in entry.InfoOfMaterials.Where(m => m.IndexOfTexture >= 0 && m.IndexOfTexture < atlases.Count && m.Material != atlases[m.IndexOfTexture]))
+                    yield return new(file, "package-material-atlas", $"material '{material.Material}' of the '{kind}' package of chapter {c} takes the page of atlas '{atlases[material.IndexOfTexture]}' and must be named after it");
             }
         }
 

@@ -14,6 +14,7 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
 {
     private readonly Dictionary<string, Dictionary<string, Sprite>?> atlases = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> ownPages = new(StringComparer.Ordinal);
 
     /// <summary>The sprite named "atlas/region"; null (and one error line) when absent.</summary>
     public Sprite? Get(string name)
@@ -38,6 +39,23 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
     {
         if (Atlas(atlasName) is null) atlases[atlasName] = [];
         atlases[atlasName]![sprite.Name] = sprite;
+    }
+
+    /// <summary>
+    /// Draws the regions of <paramref name="atlasName"/> from <paramref name="page"/> (a texture delivered by a
+    /// content package) instead of the atlas's own file; null goes back to the own file. Sprites handed out
+    /// before keep the texture they had.
+    /// </summary>
+    public void UsePageTexture(string atlasName, Texture? page)
+    {
+        if (Atlas(atlasName) is not { Count: > 0 } sprites)
+        {
+            log.LogError("Atlas '{Atlas}' does not exist; a page texture for it is not used", atlasName);
+            return;
+        }
+        var own = ownPages.TryGetValue(atlasName, out var kept) ? kept : ownPages[atlasName] = sprites.Values.First().Texture;
+        var texture = page ?? own;
+        atlases[atlasName] = sprites.ToDictionary(p => p.Key, p => p.Value with { Texture = texture }, StringComparer.Ordinal);
     }
 
     private Dictionary<string, Sprite>? Load(string atlasName)

@@ -22,6 +22,9 @@ public class Texture
     /// <summary>Path of the PNG inside the built content, for textures loaded from files.</summary>
     public string? ContentPath { get; }
 
+    /// <summary>The PNG file's bytes, for textures taken out of a downloaded content package; null otherwise.</summary>
+    public byte[]? EncodedPng { get; private set; }
+
     /// <summary>RGBA8 pixels, rows top to bottom, for textures written by the game; null otherwise.</summary>
     public byte[]? Pixels { get; private set; }
 
@@ -33,6 +36,10 @@ public class Texture
         var t = new Texture(name, width, height) { Pixels = new byte[width * height * 4] };
         return t;
     }
+
+    /// <summary>A texture decoded by the renderer from a PNG file's bytes (its size read from the file's header).</summary>
+    public static Texture FromPng(string name, int width, int height, byte[] png) =>
+        new(name, width, height) { EncodedPng = png };
 
     /// <summary>Tells the renderer the pixels changed.</summary>
     public void MarkChanged() => Version++;

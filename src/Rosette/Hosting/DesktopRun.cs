@@ -56,7 +56,7 @@ internal static class DesktopRun
 
         var contentDir = ContentFolder.Resolve(options.ContentDir);
         logger.LogInformation("Content folder {ContentDir}", contentDir);
-        using var server = options.ContentUrl is null ? LocalContentServer.Start(Path.Combine(contentDir, "packages"), logger) : null;
+        using var server = options.ContentUrl is null ? LocalContentServer.Start(contentDir, logger) : null;
         var contentUrl = options.ContentUrl ?? server!.BaseUrl;
 
         var frames = new FrameStats();

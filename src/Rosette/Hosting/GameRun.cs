@@ -10,6 +10,7 @@ using Rosette.Engine.Assets;
 using Rosette.Engine.Audio;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
+using Rosette.Engine.Packages;
 using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
 using Rosette.Game;
@@ -23,16 +24,21 @@ namespace Rosette.Hosting;
 /// </summary>
 internal static class GameRun
 {
+    /// <summary>Where the downloaded content packages are kept, inside the data folder.</summary>
+    public const string PackageCacheFolder = "cache/packages";
+
     public static void Execute(RunContext context)
     {
         var logger = context.Logs.CreateLogger("Rosette.Run");
         var assets = new FolderAssetSource(context.ContentDir);
         var settings = new LaunchSettings(context.DataDir, context.ContentUrl, context.Options.Language);
+        using var packages = new HttpContentPackages(Path.Combine(context.DataDir, PackageCacheFolder), new Uri(context.ContentUrl),
+            context.Logs.CreateLogger("Rosette.Packages"));
         if (context.Options.Headless)
         {
             var world = new World(new NullRenderer(), assets, context.Logs);
             var silence = new NullAudio();
-            Register(world, settings, silence, new BlankScreenCapture(), context.Options.Mediation);
+            Register(world, settings, packages, silence, new BlankScreenCapture(), context.Options.Mediation);
             using var services = new DataFolderServices(context.DataDir, silence, context.Logs);
             using var session = new GameSession(context, world, window: null, renderer: null, input: null);
             GameFor(context, services).Start(world);
@@ -47,7 +53,7 @@ internal static class GameRun
         try
         {
             var windowWorld = new World(renderer, assets, context.Logs);
-            Register(windowWorld, settings, audio, renderer, context.Options.Mediation);
+            Register(windowWorld, settings, packages, audio, renderer, context.Options.Mediation);
             var typed = new QueuedTextInput();
             windowWorld.Services.Set<ITextInputSource>(typed);
             var input = new RaylibInput(window, windowWorld, typed);
@@ -66,9 +72,10 @@ internal static class GameRun
     private static IGame GameFor(RunContext context, DataFolderServices services) =>
         context.Options.Demo is { } demo ? new DemoGame(demo) : new RosetteGame(services.Services);
 
-    private static void Register(World world, LaunchSettings settings, IAudio audio, IScreenCapture capture, MediationSettings? mediation)
+    private static void Register(World world, LaunchSettings settings, IContentPackages packages, IAudio audio, IScreenCapture capture, MediationSettings? mediation)
     {
         world.Services.Set(settings);
+        world.Services.Set(packages);
         world.Services.Set(audio);
         world.Services.Set(capture);
         world.Services.Set<IImageCodec>(new RaylibImageCodec());

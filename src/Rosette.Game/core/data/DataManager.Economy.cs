@@ -92,11 +92,12 @@ public sealed partial class DataManager
         EventManager.BUYCHAR(index);
         if (saveData.displayHandBtnShowChapter <= 3)
             saveData.displayHandBtnShowChapter = 4;
+        LoadBundle();
         AfterChapterBought(index);
     }
 
     // The screens' part of unlocking a chapter: refresh the chapter panel's level list, close the unlock
-    // panel, start fetching the chapter's packages and show "unlocksuccess".
+    // panel and show "unlocksuccess".
     partial void AfterChapterBought(int index);
 
     /// <summary>Opens the room after <paramref name="currentRoom"/> once every item of it is bought.</summary>

@@ -2,13 +2,10 @@ using Rosette.Game.Play;
 
 namespace Rosette.Game.Core;
 
-// Calls the gameplay makes into the data manager for facilities not part of this build yet (content
-// packages, interstitial pacing). Each says so once in the log and changes nothing.
+// Calls the gameplay makes into the data manager for facilities not part of this build yet
+// (interstitial pacing). Each says so once in the log and changes nothing.
 public sealed partial class DataManager
 {
-    public void LoadBundle() =>
-        OnceLog.Info(log, "bundles", "Content packages are not part of this build: the built content is used as it is");
-
     public void StartInvokeCountTimeActiveInter() =>
         OnceLog.Info(log, "inter-timing", "Interstitials are not part of this build: their timing is not started");
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Assets;
+using Rosette.Engine.Packages;
 
 namespace Rosette.Game.Core;
 
@@ -20,6 +21,7 @@ public sealed partial class DataManager
         }
 
         clock = World.Services.Find<TimeProvider>() ?? TimeProvider.System;
+        packages = World.Services.Find<IContentPackages>();
         log = Log;
         // Number and date formatting everywhere follow one culture, whatever the player's system uses.
         var culture = CultureInfo.GetCultureInfo("en-us");
@@ -34,6 +36,7 @@ public sealed partial class DataManager
         World.FocusChanged += OnApplicationFocus;
 
         UseTables(ContentTables.Load(World.Assets.ReadText, log));
+        Load();
         LoadAllData();
     }
 

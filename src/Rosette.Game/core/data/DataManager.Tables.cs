@@ -60,7 +60,7 @@ public sealed partial class DataManager
     public InfoAssetbundle[] InfoAssetBundlesForBG() => infoAssetBundlesForBG;
 
     /// <summary>The current chapter's story backgrounds: the textures of its background package's first entry.</summary>
-    public List<Texture> GetInfoAssetBG() => infoAssetBundlesForBG[DataParamManager.currentChapter].infoAssetBundle[0].texture2Ds;
+    public List<Texture?> GetInfoAssetBG() => infoAssetBundlesForBG[DataParamManager.currentChapter].infoAssetBundle[0].texture2Ds;
 
     public string GetAppIDIOS() => appIDIos;
 

@@ -17,9 +17,9 @@ public sealed class InfoAssetbundle
         [JsonIgnore]
         public bool done;
 
-        /// <summary>The package's textures, in the order the package lists its assets.</summary>
+        /// <summary>The package's textures, in the order the package lists its assets; an asset that is not a texture leaves an empty slot.</summary>
         [JsonIgnore]
-        public List<Texture> texture2Ds = [];
+        public List<Texture?> texture2Ds = [];
 
         public InfoOfMaterial[] infoOfMaterials = [];
         public string urlBundleLevel = "";
@@ -33,8 +33,9 @@ public sealed class InfoAssetbundle
         {
             if (!bg)
             {
+                // A material pointing at an empty slot, or past the textures the package had, gets none.
                 foreach (var entry in infoOfMaterials)
-                    entry.material.MainTexture = texture2Ds[entry.indexOfTexture];
+                    entry.material.MainTexture = (uint)entry.indexOfTexture < (uint)texture2Ds.Count ? texture2Ds[entry.indexOfTexture] : null;
             }
             done = true;
         }

@@ -12,7 +12,9 @@ namespace Rosette.Game.Screens;
 /// The loading screen every scene change after the first goes through: it loads the next scene in
 /// the background with its activation held back, runs a progress bar (a timer, not a measure of the
 /// load: 1.1 s while the chapter's content is ready, 10 s cycles while it is not) and lets the new
-/// scene in once the bar is full and the content is ready.
+/// scene in once the bar is full and the content is ready. While the content is missing it asks for
+/// it at every full bar and checks every second; after a long wait a line under the bar says that the
+/// content is being fetched and to check the connection.
 /// </summary>
 public sealed class LoadingPanel : UIProperties
 {
@@ -21,6 +23,12 @@ public sealed class LoadingPanel : UIProperties
 
     /// <summary>Seconds the bar takes to fill while they are still coming.</summary>
     public const float FillSecondsWaiting = 10f;
+
+    /// <summary>Seconds without the content before the connection line shows.</summary>
+    public const float ConnectionHintSeconds = 15f;
+
+    /// <summary>The localisation term of the connection line.</summary>
+    public const string ConnectionTerm = "checkconnection";
 
     /// <summary>The loading panel that started last.</summary>
     public static LoadingPanel? loadingPanel;
@@ -31,6 +39,12 @@ public sealed class LoadingPanel : UIProperties
     public string scenes = "";
     [NotCopied] public DataManager? dataController;
     public string loadingTemp = "";
+
+    /// <summary>The line under the bar shown after a long wait for the content.</summary>
+    public LocalisedText? connectionText;
+
+    /// <summary>Seconds of bar run so far without the content.</summary>
+    public float waitingSeconds;
 
     /// <summary>The scene the "Loading" scene's own panel goes on to.</summary>
     public string firstScene = SceneNames.Menu;
@@ -52,6 +66,8 @@ public sealed class LoadingPanel : UIProperties
     /// <summary>Opens the panel above every other one and starts loading <paramref name="_nameScene"/>.</summary>
     public void OpenMe(string _nameScene)
     {
+        // A panel made on first use opens before it has started: it needs the data manager already.
+        dataController ??= DataManager.instance;
         SetRect();
         scenes = _nameScene;
         Owner.SetActive(true);
@@ -62,6 +78,22 @@ public sealed class LoadingPanel : UIProperties
             loadingText.Term = "loading";
             loadingTemp = loadingText.TranslatedText;
         }
+        waitingSeconds = 0f;
+        ShowConnectionHint(false);
+        if (!DataParamManager.loadbundleDone)
+        {
+            CheckLoadDoneBundle();
+            if (!DataParamManager.loadbundleDone)
+                InvokeRepeating(CheckLoadDoneBundle, 1f, 1f);
+        }
+    }
+
+    /// <summary>Asks the data manager whether the content has arrived; stops asking once it has.</summary>
+    public void CheckLoadDoneBundle()
+    {
+        dataController?.CheckDoneLoadBundle();
+        if (DataParamManager.loadbundleDone)
+            CancelInvoke(CheckLoadDoneBundle);
     }
 
     /// <summary>Empties the bar and starts the background load, its activation held back.</summary>
@@ -76,6 +108,8 @@ public sealed class LoadingPanel : UIProperties
     {
         if (currentLoadingOperation is not { } operation || fillImage is null)
             return;
+        waitingSeconds = DataParamManager.loadbundleDone ? 0f : waitingSeconds + GameTime.FixedDeltaTime;
+        ShowConnectionHint(waitingSeconds >= ConnectionHintSeconds);
         float seconds = DataParamManager.loadbundleDone ? FillSecondsReady : FillSecondsWaiting;
         SetFill(Math.Min(1f, fillImage.FillAmount + (GameTime.FixedDeltaTime / seconds)));
         if (fillImage.FillAmount < 1f)
@@ -94,6 +128,12 @@ public sealed class LoadingPanel : UIProperties
 
     /// <summary>The caption's percentage: the fill in hundredths, ties to the even number.</summary>
     public static int Percent(float fill) => (int)Math.Round(fill * 100.0, MidpointRounding.ToEven);
+
+    private void ShowConnectionHint(bool show)
+    {
+        if (connectionText is not null && connectionText.Owner.ActiveSelf != show)
+            connectionText.Owner.SetActive(show);
+    }
 
     private void SetFill(float fill)
     {

@@ -34,6 +34,11 @@ internal static class LoadingPanelTemplate
 
         var caption = UiBuild.Box(world, "LoadingText", root.Owner, new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(520f, 60f));
         panel.loadingText = UiBuild.Translated(caption, "loading", 34f, Ink);
+
+        // Shown only after a long wait for the chapter's content.
+        var connection = UiBuild.Box(world, "ConnectionText", root.Owner, new Vector2(0.5f, 0.5f), new Vector2(0f, -280f), new Vector2(600f, 110f));
+        panel.connectionText = UiBuild.Translated(connection, LoadingPanel.ConnectionTerm, 26f, Ink);
+        connection.Owner.SetActive(false);
         return root.Owner;
     }
 }

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
+using Rosette.Engine.Packages;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play;
@@ -21,7 +22,8 @@ namespace Rosette.Game.Tests.Screens.Flow;
 /// </summary>
 internal sealed class RosetteGameFixture
 {
-    public RosetteGameFixture(ILocalNotifications? notifications = null, string? terms = null, FakeKeyValueStore? store = null)
+    public RosetteGameFixture(ILocalNotifications? notifications = null, string? terms = null, FakeKeyValueStore? store = null,
+        IContentPackages? packages = null)
     {
         Store = store ?? new FakeKeyValueStore();
         foreach (var (path, text) in TableFixture.Files)
@@ -37,6 +39,8 @@ internal sealed class RosetteGameFixture
         Host.SetScreenSize(540, 960);
         // The fixture levels name a test surface of this assembly.
         World.ComponentTypes.Register(typeof(TestSurface).Assembly);
+        if (packages is not null)
+            World.Services.Set(packages);
         new RosetteGame(new GameServices { Store = Store, Clock = Clock, Sound = Sound, Notifications = notifications }).Start(World);
     }
 

@@ -140,23 +140,69 @@ public sealed class SceneFlowTests
     [Fact]
     public void While_content_is_missing_the_bar_runs_slowly_and_holds_the_scene_until_it_arrives()
     {
-        var f = new RosetteGameFixture();
+        var packages = new FakeContentPackages { Hold = true }.PublishChapters();
+        var f = new RosetteGameFixture(packages: packages);
         f.RunUntilScene(SceneNames.Menu, 5);
         f.TapButton("BtnPlay");
+        f.Host.RunFrames(1);
         var panel = MenuUIManager.instance!.loadingPanel!;
-        DataParamManager.loadbundleDone = false;
+        Assert.False(DataParamManager.loadbundleDone);
 
         // Ten seconds a turn while missing: after 12 s the bar has come round once and the menu stays.
         f.Host.RunSeconds(12);
         Assert.Equal(SceneNames.Menu, f.Scene);
         Assert.InRange(panel.fillImage!.FillAmount, 0.15f, 0.25f);
 
-        // Arriving half way, the rest of the bar fills at the fast rate.
+        // Arriving half way, the rest of the bar fills at the fast rate (the check runs every second).
         f.Host.RunSeconds(3);
         Assert.InRange(panel.fillImage.FillAmount, 0.45f, 0.55f);
-        DataParamManager.loadbundleDone = true;
-        double seconds = f.RunUntilScene(SceneNames.Play, 2);
-        Assert.InRange(seconds, 0.5 * LoadingPanel.FillSecondsReady, (0.5 * LoadingPanel.FillSecondsReady) + 0.2);
+        packages.Hold = false;
+        packages.Release();
+        double seconds = f.RunUntilScene(SceneNames.Play, 3);
+        Assert.InRange(seconds, 0.5 * LoadingPanel.FillSecondsReady, (0.5 * LoadingPanel.FillSecondsReady) + 1.2);
+    }
+
+    [Fact]
+    public void A_chapter_already_loaded_starts_nothing_and_the_bar_fills_at_the_fast_rate()
+    {
+        var packages = new FakeContentPackages().PublishChapters();
+        var f = new RosetteGameFixture(packages: packages);
+        f.RunUntilScene(SceneNames.Menu, 5);
+        f.TapButton("BtnPlay");
+        f.RunUntilScene(SceneNames.Play, 5);
+        GamePlayUIManager.Instance!.ShowLoadingPanel(SceneNames.Menu);
+        f.RunUntilScene(SceneNames.Menu, 5);
+        int asked = packages.Asked.Count;
+
+        f.TapButton("BtnPlay");
+        double seconds = f.RunUntilScene(SceneNames.Play, 5);
+
+        Assert.Equal(asked, packages.Asked.Count);
+        Assert.InRange(seconds, LoadingPanel.FillSecondsReady, LoadingPanel.FillSecondsReady + 0.2);
+    }
+
+    [Fact]
+    public void After_a_long_wait_a_line_asks_to_check_the_connection_until_the_content_arrives()
+    {
+        var packages = new FakeContentPackages { Reachable = false }.PublishChapters();
+        var f = new RosetteGameFixture(packages: packages);
+        f.RunUntilScene(SceneNames.Menu, 5);
+        f.TapButton("BtnPlay");
+        f.Host.RunFrames(1);
+        var line = MenuUIManager.instance!.loadingPanel!.connectionText!;
+
+        f.Host.RunSeconds(LoadingPanel.ConnectionHintSeconds - 1);
+        Assert.False(line.Owner.ActiveInHierarchy);
+        f.Host.RunSeconds(2);
+        Assert.True(line.Owner.ActiveInHierarchy);
+        Assert.Equal(LoadingPanel.ConnectionTerm, line.Term);
+
+        // The next full bar asks again; the packages come and the line goes.
+        packages.Reachable = true;
+        Assert.True(f.Host.RunUntil(() => DataParamManager.loadbundleDone, 12));
+        f.Host.RunFrames(2);
+        Assert.False(line.Owner.ActiveInHierarchy);
+        f.RunUntilScene(SceneNames.Play, 3);
     }
 
     [Theory]
