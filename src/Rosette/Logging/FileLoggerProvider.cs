@@ -1,20 +1,33 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Microsoft.Extensions.Logging;
 
 namespace Rosette.Logging;
 
-/// <summary>Appends every log line to one file; lines from any thread are written in order.</summary>
+/// <summary>
+/// Appends every log line to one file; lines from any thread are written in order. A line that
+/// cannot be written (a full disk, a folder taken away) is dropped: logging never throws into the
+/// game, and the console still gets every line.
+/// </summary>
 internal sealed class FileLoggerProvider : ILoggerProvider
 {
-    private readonly StreamWriter writer;
+    private readonly string path;
     private readonly Lock gate = new();
     private readonly ConcurrentDictionary<string, FileLogger> loggers = new();
+    private FileStream? file;
+    private bool failing;
 
     public FileLoggerProvider(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        this.path = path;
+        lock (gate)
+        {
+            Open();
+        }
     }
+
+    /// <summary>Lines that could not be written to the file.</summary>
+    public long DroppedLines { get; private set; }
 
     public ILogger CreateLogger(string categoryName) => loggers.GetOrAdd(categoryName, name => new FileLogger(this, name));
 
@@ -22,15 +35,81 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     {
         lock (gate)
         {
-            writer.Dispose();
+            Close();
         }
     }
 
     private void Write(string line)
     {
+        var bytes = Encoding.UTF8.GetBytes(line + Environment.NewLine);
         lock (gate)
         {
-            writer.WriteLine(line);
+            if (file is null && !Open())
+            {
+                DroppedLines++;
+                return;
+            }
+
+            try
+            {
+                // Unbuffered: a failed write leaves nothing behind to fail again at the next line.
+                file!.Write(bytes);
+                failing = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                DroppedLines++;
+                Failed(e);
+                Close();
+            }
+        }
+    }
+
+    private bool Open()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e);
+            return false;
+        }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is buffered, so nothing is lost by giving up on the handle.
+        }
+
+        file = null;
+    }
+
+    // Said once on the console for each run of failures, not for every dropped line.
+    private void Failed(Exception e)
+    {
+        if (failing)
+        {
+            return;
+        }
+
+        failing = true;
+        try
+        {
+            Console.Error.WriteLine($"Rosette: the log file {path} cannot be written ({e.Message}); its lines are dropped until it can");
+        }
+        catch (IOException)
+        {
+            // No console either: there is nobody left to tell.
         }
     }
 

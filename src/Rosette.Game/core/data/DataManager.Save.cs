@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Storage;
+using Rosette.Game.Screens;
 
 namespace Rosette.Game.Core;
 
@@ -19,6 +20,9 @@ public sealed partial class DataManager
     public float sizeInKB;
 
     private IKeyValueStore? store;
+
+    /// <summary>Whether the last save point failed to write the record (it is still in memory, and written at the next one).</summary>
+    public bool LastSaveFailed { get; private set; }
 
     /// <summary>
     /// The start-up read. A stored text that cannot be read is kept aside under its own key before
@@ -65,7 +69,14 @@ public sealed partial class DataManager
         if (tempsaveData is null || Store() is not { } target)
             return;
         target.SetString(DataParamManager.SAVEDATA, tempsaveData);
-        target.Save();
+        LastSaveFailed = !target.Save();
+        if (LastSaveFailed)
+        {
+            // The store keeps the text in memory and writes it with its next save: nothing is lost
+            // while the game runs, but the player must not believe the progress is on disk.
+            log.LogError("The save record could not be written; it stays in memory and the next save point tries again");
+            ShowMessPopUp(MessageKeys.savefailed);
+        }
     }
 
     private void KeepUnreadableRecordAside(string stored)
