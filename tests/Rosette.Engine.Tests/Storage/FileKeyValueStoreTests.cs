@@ -156,6 +156,48 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Single(_log.At(LogLevel.Error));
     }
 
+    [Fact]
+    public void The_previous_save_s_value_is_read_from_the_backup_as_it_is_on_disk()
+    {
+        Assert.False(SavedWith("v1").TryGetPrevious("savedata", out _));
+        var store = SavedWith("v2");
+        store.SetString("savedata", "v3 in memory");
+
+        Assert.True(store.TryGetPrevious("savedata", out var previous));
+        Assert.Equal("v1", previous);
+        Assert.False(store.TryGetPrevious("other", out _));
+    }
+
+    [Fact]
+    public void A_text_kept_aside_is_a_file_of_its_own_beside_the_store_that_saves_leave_alone()
+    {
+        var store = SavedWith("v1");
+        var first = store.KeepAside("savedata", "{\"broken\":");
+        var second = store.KeepAside("savedata", "again");
+        store.SetString("savedata", "v2");
+        Assert.True(store.Save());
+
+        Assert.NotNull(first);
+        Assert.Equal(_folder.Path, Path.GetDirectoryName(first));
+        Assert.Matches(@"^savedata\.unreadable-\d{8}T\d{9}Z(-\d+)?\.txt$", Path.GetFileName(first));
+        Assert.NotEqual(first, second);
+        Assert.Equal("{\"broken\":", File.ReadAllText(first!));
+        Assert.Equal("again", File.ReadAllText(second!));
+        Assert.DoesNotContain("broken", File.ReadAllText(store.FilePath));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_text_that_cannot_be_kept_aside_is_reported_as_null_and_logged()
+    {
+        var blocked = _folder.File("occupied");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var store = new FileKeyValueStore(Path.Combine(blocked, "data"), _log);
+
+        Assert.Null(store.KeepAside("savedata", "text"));
+        Assert.Single(_log.At(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("../escape.json")]
     [InlineData("sub/store.json")]

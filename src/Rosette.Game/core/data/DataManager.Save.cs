@@ -9,7 +9,7 @@ namespace Rosette.Game.Core;
 // The save record in the durable key-value store: read once at start-up, written at each loss of focus.
 public sealed partial class DataManager
 {
-    /// <summary>Prefix of the keys under which an unreadable stored record is kept aside.</summary>
+    /// <summary>Prefix of the keys under which an unreadable stored record is kept aside when the store has no place of its own for it.</summary>
     public const string UnreadableKeyPrefix = "savedata_unreadable_";
 
     /// <summary>The text last produced for writing (kept from the last successful conversion).</summary>
@@ -25,16 +25,20 @@ public sealed partial class DataManager
     public bool LastSaveFailed { get; private set; }
 
     /// <summary>
-    /// The start-up read. A stored text that cannot be read is kept aside under its own key before
-    /// anything can overwrite it; the fresh record then stays in force and the launch is not counted.
+    /// The start-up read. A stored text that cannot be read is kept aside before anything can
+    /// overwrite it; the record of the store's previous save is then read instead, and
+    /// only when that fails too does the fresh record stay in force, the launch not counted.
     /// </summary>
     public void LoadAllData()
     {
         string stored = Store()?.GetString(DataParamManager.SAVEDATA) ?? "";
         if (!LoadData(stored))
         {
+            // Read before anything is saved: a save turns the previous content into the current one.
+            string? previous = PreviousRecord(stored);
             KeepUnreadableRecordAside(stored);
-            return;
+            if (!LoadPreviousRecord(previous))
+                return;
         }
         if (saveData.session == 0)
         {
@@ -79,16 +83,47 @@ public sealed partial class DataManager
         }
     }
 
+    // The record of the store's previous save, when there is one other than the unreadable text.
+    private string? PreviousRecord(string unreadable) =>
+        Store() is IRecoverableStore recoverable && recoverable.TryGetPrevious(DataParamManager.SAVEDATA, out string previous)
+            && !string.IsNullOrEmpty(previous) && previous != unreadable
+            ? previous
+            : null;
+
+    // One save earlier the store held a record that may still read: losing one session beats losing all.
+    private bool LoadPreviousRecord(string? previous)
+    {
+        if (previous is null)
+        {
+            log.LogError("No earlier save record to fall back on; this launch starts from a fresh record");
+            return false;
+        }
+        if (!LoadData(previous))
+        {
+            log.LogError("The earlier save record cannot be read either; this launch starts from a fresh record");
+            return false;
+        }
+        log.LogWarning("The save record of the store's previous save is used instead");
+        return true;
+    }
+
+    // Its own file beside the store, so later saves do not carry it; only where no such file can be
+    // written does it go under its own key of the store, which still keeps it from being overwritten.
     private void KeepUnreadableRecordAside(string stored)
     {
         if (Store() is not { } target)
             return;
+        if (target is IRecoverableStore recoverable && recoverable.KeepAside(DataParamManager.SAVEDATA, stored) is { } path)
+        {
+            log.LogError("The unreadable save record was kept aside as {Path}", path);
+            return;
+        }
         string key = UnreadableKeyPrefix + clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         for (int n = 2; target.HasKey(key); n++)
             key = UnreadableKeyPrefix + clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture) + "_" + n;
         target.SetString(key, stored);
         if (target.Save())
-            log.LogError("The unreadable save record was kept under the key \"{Key}\"; this launch starts from a fresh record", key);
+            log.LogError("The unreadable save record was kept under the key \"{Key}\"", key);
         else
             log.LogError("The unreadable save record is held under \"{Key}\" and goes to disk with the next save", key);
     }
