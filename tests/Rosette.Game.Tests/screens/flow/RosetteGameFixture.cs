@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
+using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play;
@@ -18,7 +19,10 @@ namespace Rosette.Game.Tests.Screens.Flow;
 /// <summary>The whole game, headless, on the fixture tables and levels, with a fake store and a manual clock.</summary>
 internal sealed class RosetteGameFixture
 {
-    public RosetteGameFixture(ILocalNotifications? notifications = null)
+    /// <param name="notifications">The notification service, when the test gives one.</param>
+    /// <param name="renderer">The renderer, when the test looks at what is drawn.</param>
+    /// <param name="content">Adds content over the fixture's (the built content, for instance).</param>
+    public RosetteGameFixture(ILocalNotifications? notifications = null, IRenderer? renderer = null, Action<MemoryAssetSource>? content = null)
     {
         foreach (var (path, text) in TableFixture.Files)
             Assets.Add(path, text);
@@ -26,8 +30,9 @@ internal sealed class RosetteGameFixture
         Assets.Add($"templates/{GamePlayManager.LevelPathPrefix}1.json", File.ReadAllText(Path.Combine(fixtures, "Level 1.json")));
         Assets.Add("skeletons/heroine.json", File.ReadAllText(Path.Combine(fixtures, "heroine.json")));
         Assets.Add("skeletons/tool.json", File.ReadAllText(Path.Combine(fixtures, "tool.json")));
+        content?.Invoke(Assets);
         ResetStatics();
-        Host = new GameHost(assets: Assets);
+        Host = new GameHost(assets: Assets, renderer: renderer);
         Host.SetScreenSize(540, 960);
         // The fixture levels name a test surface of this assembly.
         World.ComponentTypes.Register(typeof(TestSurface).Assembly);
