@@ -7,19 +7,31 @@ namespace Rosette.Logging;
 /// <summary>
 /// Appends every log line to one file; lines from any thread are written in order. A line that
 /// cannot be written (a full disk, a folder taken away) is dropped: logging never throws into the
-/// game, and the console still gets every line.
+/// game, and the console still gets every line. A file that reaches its size limit is rotated:
+/// "rosette.log" becomes "rosette.log.1", the older ones move up by one, and the oldest kept goes.
 /// </summary>
 internal sealed class FileLoggerProvider : ILoggerProvider
 {
+    /// <summary>The size a log file may reach before it is rotated.</summary>
+    public const long DefaultMaxBytes = 1024 * 1024;
+
+    /// <summary>How many rotated files are kept beside the current one.</summary>
+    public const int DefaultKeep = 3;
+
     private readonly string path;
+    private readonly long maxBytes;
+    private readonly int keep;
     private readonly Lock gate = new();
     private readonly ConcurrentDictionary<string, FileLogger> loggers = new();
     private FileStream? file;
+    private long written;
     private bool failing;
 
-    public FileLoggerProvider(string path)
+    public FileLoggerProvider(string path, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep)
     {
         this.path = path;
+        this.maxBytes = maxBytes;
+        this.keep = keep;
         lock (gate)
         {
             Open();
@@ -50,10 +62,22 @@ internal sealed class FileLoggerProvider : ILoggerProvider
                 return;
             }
 
+            if (written > 0 && written + bytes.Length > maxBytes)
+            {
+                Close();
+                Rotate();
+                if (!Open())
+                {
+                    DroppedLines++;
+                    return;
+                }
+            }
+
             try
             {
                 // Unbuffered: a failed write leaves nothing behind to fail again at the next line.
                 file!.Write(bytes);
+                written += bytes.Length;
                 failing = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -70,13 +94,42 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path) && new FileInfo(path).Length >= maxBytes)
+            {
+                Rotate();
+            }
+
             file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            written = file.Length;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Failed(e);
             return false;
+        }
+    }
+
+    // Oldest first, so each move has a free name to go to.
+    private void Rotate()
+    {
+        try
+        {
+            File.Delete($"{path}.{keep}");
+            for (var n = keep - 1; n >= 1; n--)
+            {
+                if (File.Exists($"{path}.{n}"))
+                {
+                    File.Move($"{path}.{n}", $"{path}.{n + 1}", overwrite: true);
+                }
+            }
+
+            File.Move(path, $"{path}.1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The current file then simply grows on; the next rotation tries again.
+            Failed(e);
         }
     }
 

@@ -52,4 +52,23 @@ public sealed class FileLoggerProviderTests : IDisposable
         Assert.Equal(1, provider.DroppedLines);
         Assert.Contains("Test: kept", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void A_full_log_file_is_rotated_and_only_a_few_old_ones_are_kept()
+    {
+        var path = Path.Combine(folder, "rosette.log");
+        File.WriteAllText(path, new string('x', 300));
+        using (var provider = new FileLoggerProvider(path, maxBytes: 300, keep: 3))
+        {
+            var logger = provider.CreateLogger("Test");
+            for (var i = 0; i < 40; i++)
+                logger.LogInformation("line {Number}", i);
+        }
+
+        Assert.Equal(["rosette.log", "rosette.log.1", "rosette.log.2", "rosette.log.3"],
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.All(Directory.GetFiles(folder), file => Assert.InRange(new FileInfo(file).Length, 1, 300));
+        Assert.Contains("line 39", File.ReadAllText(path));
+        Assert.DoesNotContain("xxx", string.Concat(Directory.GetFiles(folder).Select(File.ReadAllText)));
+    }
 }
