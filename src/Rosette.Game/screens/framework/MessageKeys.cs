@@ -13,4 +13,7 @@ public static class MessageKeys
 
     /// <summary>A save point could not write the record; it stays in memory and the next save point tries again.</summary>
     public const string savefailed = "savefailed";
+
+    /// <summary>A level's template cannot be played; the player is back in the menu.</summary>
+    public const string levelnotloaded = "levelnotloaded";
 }
