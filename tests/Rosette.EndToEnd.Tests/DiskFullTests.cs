@@ -24,4 +24,20 @@ public sealed class DiskFullTests
         Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
         Assert.True(json.RootElement.GetProperty("lastSaveFailed").GetBoolean());
     }
+
+    // As on a full disk where even a new folder is refused: the window's scratch folder cannot be made.
+    [Fact]
+    public void A_window_opens_when_its_scratch_folder_cannot_be_made()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "cache"), "a file where the cache folder should be");
+        var script = temp.Write("script.txt", "wait-scene Menu 10\nquit\n");
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Scratch folder", result.Stdout);
+    }
 }
