@@ -91,7 +91,8 @@ public sealed class BuiltFileList
 
     /// <summary>
     /// Whether the file at <paramref name="fullPath"/> is the one the build wrote: listed, of the listed
-    /// size and hash. Each file is hashed once; a failing one is logged once.
+    /// size and hash. Files outside the content root are not the build's and pass. Each file is hashed
+    /// once; a failing one is logged once.
     /// </summary>
     public bool IsIntact(string fullPath)
     {
@@ -101,6 +102,12 @@ public sealed class BuiltFileList
         }
 
         var full = Path.GetFullPath(fullPath);
+        // Not the build's file (a downloaded package's, checked against its own manifest when it came).
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return true;
+        }
+
         lock (gate)
         {
             if (checkedFiles.TryGetValue(full, out var known))
@@ -121,11 +128,6 @@ public sealed class BuiltFileList
 
     private string? Problem(string full)
     {
-        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-        {
-            return "is outside the content folder";
-        }
-
         var relative = Path.GetRelativePath(root, full).Replace('\\', '/');
         if (!files!.TryGetValue(relative, out var listed))
         {

@@ -54,6 +54,8 @@ public sealed class BuiltFileListTests : IDisposable
         Assert.Equal(intact, list.IsIntact(font));
         Assert.Equal(intact ? 0 : 1, log.At(LogLevel.Error).Count());
         Assert.False(list.IsIntact(Path.Combine(folder.Path, "build-stamp.json")));
+        // Not the build's: a downloaded package's file, checked when it arrived.
+        Assert.True(list.IsIntact(Path.Combine(Path.GetTempPath(), "elsewhere.png")));
     }
 
     [Fact]
