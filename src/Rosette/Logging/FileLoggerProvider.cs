@@ -48,6 +48,10 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         lock (gate)
         {
             Close();
+            if (DroppedLines > 0)
+            {
+                Say($"Rosette: {DroppedLines} log line(s) could not be written to {path}");
+            }
         }
     }
 
@@ -156,9 +160,14 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         }
 
         failing = true;
+        Say($"Rosette: the log file {path} cannot be written ({e.Message}); its lines are dropped until it can");
+    }
+
+    private static void Say(string line)
+    {
         try
         {
-            Console.Error.WriteLine($"Rosette: the log file {path} cannot be written ({e.Message}); its lines are dropped until it can");
+            Console.Error.WriteLine(line);
         }
         catch (IOException)
         {
