@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Rosette.Backend.Raylib.Audio;
+using Rosette.Engine.Assets;
 using Rosette.Engine.Audio;
 
 namespace Rosette.Backend.Raylib.Tests;
@@ -22,7 +23,7 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void Music_ends_after_its_length_unless_it_loops_and_the_loop_keeps_its_first_clip()
     {
-        var audio = RaylibAudio.Open(content, NullLogger.Instance);
+        var audio = RaylibAudio.Open(content, BuiltFileList.Load(content), NullLogger.Instance);
         try
         {
             audio.PlayMusic("sounds/effects/0.wav", loop: false, volume: 1f);
@@ -61,7 +62,7 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void Missing_clips_are_ignored()
     {
-        var audio = RaylibAudio.Open(content, NullLogger.Instance);
+        var audio = RaylibAudio.Open(content, BuiltFileList.Load(content), NullLogger.Instance);
         try
         {
             audio.PlayMusic("sounds/music/9.wav", loop: true, volume: 1f);

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Rosette.ContentBuilder.Building;
+using Rosette.Engine.Assets;
 
 namespace Rosette.ContentBuilder.Tests;
 
@@ -28,6 +29,24 @@ public class IncrementalBuildTests
         Assert.Equal(0, second.Ran);
         Assert.Equal(first.Ran, second.Skipped);
         Assert.Equal(written, File.GetLastWriteTimeUtc(Path.Combine(content.Out, "atlases", "ui.png")));
+    }
+
+    [Fact]
+    public void Every_build_lists_each_built_file_so_the_game_can_check_it()
+    {
+        using var content = SmallContent();
+        Build(content);
+        var atlas = Path.Combine(content.Out, "atlases", "ui.png");
+        var list = BuiltFileList.Load(content.Out);
+        Assert.True(list.HasList);
+        Assert.True(list.IsIntact(atlas));
+        Assert.True(list.IsIntact(Path.Combine(content.Out, "tables", "daily.json")));
+        Assert.DoesNotContain(ContentBuild.StampFile, File.ReadAllText(Path.Combine(content.Out, BuiltFileList.FileName)));
+
+        // A build that runs no step still lists what is there now.
+        File.AppendAllBytes(atlas, [0]);
+        Build(content);
+        Assert.False(BuiltFileList.Load(content.Out).IsIntact(atlas));
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed class CommandLineTests
     [InlineData("--lang", "not a language")]
     [InlineData("--content-url", "ftp://example.invalid/")]
     [InlineData("--script", "/nonexistent/script.txt")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--lang", "")]
     public void Bad_options_print_usage_and_exit_2(params string[] args)
     {
         var result = RosetteProcess.Run(args);
@@ -35,5 +37,46 @@ public sealed class CommandLineTests
         Assert.Equal(90, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal("bare", json.RootElement.GetProperty("scene").GetString());
         Assert.True(File.Exists(Path.Combine(temp.Path, "logs", "rosette.log")));
+    }
+
+    // A file where a folder should be: one for the data folder, or above it, or above the report.
+    [Theory]
+    [InlineData("data", "the data folder", "--headless")]
+    [InlineData("data/below", "the data folder", "--headless")]
+    [InlineData("report", "the report", "--headless")]
+    [InlineData("content", "the content folder", "--headless")]
+    [InlineData("content", "the content folder", "--demo", "sprites", "--headless")]
+    public void A_folder_that_cannot_be_used_is_one_line_and_exit_2(string blocked, string named, params string[] more)
+    {
+        using var temp = new TempFolder();
+        var occupied = temp.Write("occupied", "a file where a folder should be");
+        string At(string what) => blocked.StartsWith(what, StringComparison.Ordinal) ? Path.Combine(occupied, blocked[what.Length..].TrimStart('/')) : temp.File(what);
+        var args = new List<string>(more)
+        {
+            "--frames", "5",
+            "--data-dir", blocked.StartsWith("data", StringComparison.Ordinal) ? At("data") : temp.File("data"),
+            "--report", blocked == "report" ? Path.Combine(occupied, "report.json") : temp.File("report.json"),
+        };
+        if (blocked == "content")
+            args.AddRange(["--content-dir", temp.File("no-such-content")]);
+
+        var result = RosetteProcess.Run(args);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Rosette: {named} ", line);
+        Assert.DoesNotContain("   at ", result.Stdout + result.Stderr);
+    }
+
+    [Fact]
+    public void A_content_folder_without_tables_is_refused_for_the_game()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File("content"));
+
+        var result = RosetteProcess.Run(["--headless", "--frames", "5", "--data-dir", temp.File("data"), "--content-dir", temp.File("content")]);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains("holds no built content", result.Stderr);
     }
 }

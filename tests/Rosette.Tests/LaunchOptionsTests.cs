@@ -53,6 +53,11 @@ public sealed class LaunchOptionsTests
     [InlineData("--size must be between", "--size", "100x100")]
     [InlineData("--frames wants a positive whole number", "--frames", "-3")]
     [InlineData("--demo wants one of", "--demo", "rig")]
+    [InlineData("--data-dir wants a path, not an empty value", "--data-dir", "")]
+    [InlineData("--content-dir wants a path, not an empty value", "--content-dir", " ")]
+    [InlineData("--report wants a path, not an empty value", "--report", "")]
+    [InlineData("--script wants a path, not an empty value", "--script", "")]
+    [InlineData("--lang wants a language code such as en-US, not an empty value", "--lang", "")]
     public void Mistakes_are_explained(string message, params string[] args)
     {
         Assert.Null(LaunchOptionsParser.Parse(args, out var error));

@@ -112,6 +112,30 @@ public sealed class ScriptRunnerTests
         Assert.Contains(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("fly \u001b[2J\u001b]0;owned\u0007", "unknown command 'fly' ... \\x1B[2J\\x1B]0;owned\\x07")]
+    [InlineData("tap 1 2\rwait 0", "\\x0D")]
+    [InlineData("wait \u202Eevil", "\\u202E")]
+    public void A_bad_line_with_control_characters_is_echoed_escaped(string line, string shown)
+    {
+        var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(line));
+
+        Assert.DoesNotContain(error.Message, c => char.IsControl(c) || c == '\u202E');
+        foreach (var part in shown.Split(" ... "))
+            Assert.Contains(part, error.Message);
+    }
+
+    [Fact]
+    public void A_button_name_with_control_characters_is_reported_escaped()
+    {
+        var target = new RecordingTarget { ActiveScene = "Menu" };
+        var runner = new ScriptRunner(ScriptParser.Parse("tap-button Btn\u001b[31mPlay"), target);
+
+        runner.Frame(0.016);
+
+        Assert.Equal("script line 1: no active button named 'Btn\\x1B[31mPlay'", runner.Failure);
+    }
+
     private sealed class RecordingTarget : IAutomationTarget
     {
         public List<string> Log { get; } = [];

@@ -1,10 +1,11 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Rosette.Engine.Assets;
 
 namespace Rosette.Backend.Raylib.Audio;
 
 /// <summary>Loads each clip once from the content folder; a clip that fails is reported once and remembered as missing.</summary>
-internal sealed class ClipLibrary(string contentRoot, ILogger logger) : IDisposable
+internal sealed class ClipLibrary(string contentRoot, BuiltFileList builtFiles, ILogger logger) : IDisposable
 {
     private readonly Dictionary<string, Sound?> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Music?> streams = new(StringComparer.Ordinal);
@@ -52,7 +53,7 @@ internal sealed class ClipLibrary(string contentRoot, ILogger logger) : IDisposa
     private string? Find(string clip)
     {
         var path = ContentFile.Resolve(contentRoot, clip);
-        return path is not null && File.Exists(path) ? path : null;
+        return path is not null && File.Exists(path) && builtFiles.IsIntact(path) ? path : null;
     }
 
     private void Report(string clip, bool missing)

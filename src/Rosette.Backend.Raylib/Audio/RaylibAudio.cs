@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Rosette.Engine.Assets;
 using Rosette.Engine.Audio;
 
 namespace Rosette.Backend.Raylib.Audio;
@@ -22,7 +23,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     private bool musicMuted;
     private bool soundsMuted;
 
-    private RaylibAudio(string contentRoot, ILogger logger) => clips = new ClipLibrary(contentRoot, logger);
+    private RaylibAudio(string contentRoot, BuiltFileList builtFiles, ILogger logger) => clips = new ClipLibrary(contentRoot, builtFiles, logger);
 
     /// <inheritdoc />
     public bool IsAvailable => true;
@@ -67,9 +68,9 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     /// <summary>
     /// Opens the default sound device. Without one, returns a <see cref="NullAudio"/> after one warning,
-    /// and the game runs silent.
+    /// and the game runs silent. A clip file that is not the one the content build wrote is missing.
     /// </summary>
-    public static IAudio Open(string contentRoot, ILogger logger)
+    public static IAudio Open(string contentRoot, BuiltFileList builtFiles, ILogger logger)
     {
         AlsaErrorSilencer.Apply();
         // The native warning would repeat the line below.
@@ -79,7 +80,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
         if (RL.IsAudioDeviceReady())
         {
             logger.LogInformation("Audio device opened");
-            return new RaylibAudio(contentRoot, logger);
+            return new RaylibAudio(contentRoot, builtFiles, logger);
         }
 
         logger.LogWarning("No audio device could be opened: the game runs silent");

@@ -27,17 +27,21 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     private readonly ILogger logger;
     private bool inTarget;
 
-    public RaylibRenderer(IAssetSource assets, RaylibFont font, ILogger logger)
+    /// <param name="builtFiles">What each content picture must be before the native loader gets it.</param>
+    public RaylibRenderer(IAssetSource assets, BuiltFileList builtFiles, RaylibFont font, ILogger logger)
     {
         this.font = font;
         this.logger = logger;
-        textures = new TextureCache(assets, logger);
+        textures = new TextureCache(assets, builtFiles, logger);
         layout = new TextLayout(font);
         Fonts = new RaylibFontMetrics(font);
     }
 
     /// <inheritdoc />
     public IFontMetrics Fonts { get; }
+
+    /// <summary>Textures held on the graphics card now.</summary>
+    public int LiveTextures => textures.Count;
 
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
@@ -51,6 +55,7 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     /// <inheritdoc />
     public void Render(DrawList list)
     {
+        textures.FreeReleased();
         RL.BeginDrawing();
         RL.ClearBackground(ToNative(list.Background));
         foreach (ref readonly var command in list.Commands)

@@ -12,13 +12,51 @@ namespace Rosette.Backend.Raylib.Rendering;
 /// writable textures are uploaded again whenever their version changes, render targets get a
 /// render texture of their size.
 /// </summary>
-internal sealed unsafe class TextureCache(IAssetSource assets, ILogger logger) : IDisposable
+internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> released = [];
+    private readonly Action<EngineTexture> onReleased;
+
+    private readonly IAssetSource assets;
+    private readonly BuiltFileList builtFiles;
+    private readonly ILogger logger;
+
+    public TextureCache(IAssetSource assets, BuiltFileList builtFiles, ILogger logger)
+    {
+        this.assets = assets;
+        this.builtFiles = builtFiles;
+        this.logger = logger;
+        // Owners release textures during the game's callbacks; the copies go at the next frame's start.
+        onReleased = released.Add;
+    }
+
+    /// <summary>Graphics-card textures held now.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>Frees the copies of the textures released since the last frame; called before a frame is drawn.</summary>
+    public void FreeReleased()
+    {
+        foreach (var texture in released)
+        {
+            if (entries.Remove(texture, out var entry))
+            {
+                Unload(entry);
+            }
+        }
+
+        released.Clear();
+    }
 
     /// <summary>The texture to sample, and whether its rows are stored bottom-up (render targets); null when it cannot be had.</summary>
     public (Texture2D Texture, bool FlipV)? Get(EngineTexture texture)
     {
+        if (texture.IsReleased)
+        {
+            // Drawn after its owner let go of it: loading it again would bring the leak back.
+            return null;
+        }
+
         if (texture is RenderTarget target)
         {
             return (Target(target).Texture, true);
@@ -28,6 +66,7 @@ internal sealed unsafe class TextureCache(IAssetSource assets, ILogger logger) :
         {
             entry = Load(texture);
             entries[texture] = entry;
+            texture.Released += onReleased;
         }
         else if (entry.Valid && texture.Pixels is { } pixels && entry.Version != texture.Version)
         {
@@ -48,6 +87,7 @@ internal sealed unsafe class TextureCache(IAssetSource assets, ILogger logger) :
             RL.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
             entry = new Entry { Gpu = rt.Texture, Target = rt, Valid = RL.IsRenderTextureValid(rt) };
             entries[target] = entry;
+            target.Released += onReleased;
         }
 
         return entry.Target!.Value;
@@ -55,19 +95,31 @@ internal sealed unsafe class TextureCache(IAssetSource assets, ILogger logger) :
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values.Where(e => e.Valid))
+        foreach (var (texture, entry) in entries)
         {
-            if (entry.Target is { } rt)
-            {
-                RL.UnloadRenderTexture(rt);
-            }
-            else
-            {
-                RL.UnloadTexture(entry.Gpu);
-            }
+            texture.Released -= onReleased;
+            Unload(entry);
         }
 
         entries.Clear();
+        released.Clear();
+    }
+
+    private static void Unload(Entry entry)
+    {
+        if (!entry.Valid)
+        {
+            return;
+        }
+
+        if (entry.Target is { } rt)
+        {
+            RL.UnloadRenderTexture(rt);
+        }
+        else
+        {
+            RL.UnloadTexture(entry.Gpu);
+        }
     }
 
     private Entry Load(EngineTexture texture)
@@ -90,7 +142,7 @@ internal sealed unsafe class TextureCache(IAssetSource assets, ILogger logger) :
                 RL.UnloadImage(image);
             }
         }
-        else if (texture.ContentPath is { } path && assets.FullPath(path) is { } file && File.Exists(file))
+        else if (texture.ContentPath is { } path && assets.FullPath(path) is { } file && File.Exists(file) && builtFiles.IsIntact(file))
         {
             gpu = RL.LoadTexture(file);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Rosette.Engine.Assets;
 
 namespace Rosette.Backend.Raylib.Text;
 
@@ -43,12 +44,13 @@ public sealed class RaylibFont : IDisposable
     /// <summary>
     /// Loads the UI font from the content's fonts/ folder (a regular face first) with every code point
     /// of the content's localisation table and of <paramref name="extraTexts"/>. Falls back to the
-    /// native built-in font (ASCII only) with an error line when no font file can be read.
+    /// native built-in font (ASCII only) with an error line when no font file can be read. A font file
+    /// that is not the one the content build wrote never reaches the native loader.
     /// </summary>
-    public static RaylibFont Load(string contentRoot, ILogger logger, IEnumerable<string>? extraTexts = null)
+    public static RaylibFont Load(string contentRoot, BuiltFileList builtFiles, ILogger logger, IEnumerable<string>? extraTexts = null)
     {
         var codepoints = FontCodepoints.For(LocalisedTexts.Read(contentRoot, logger).Concat(extraTexts ?? []));
-        foreach (var path in Candidates(contentRoot))
+        foreach (var path in Candidates(contentRoot).Where(builtFiles.IsIntact))
         {
             if (FontAtlas.Load(path, RasterSize, codepoints) is var (loaded, white) && RL.IsFontValid(loaded))
             {

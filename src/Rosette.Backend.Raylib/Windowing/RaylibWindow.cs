@@ -50,8 +50,7 @@ public sealed class RaylibWindow : IDisposable
         // The native layer saves its own screenshot on F12 into the working directory it sees when the
         // window opens; it is pointed at a scratch folder so that copy never lands among the player's files.
         var workingDirectory = Environment.CurrentDirectory;
-        Directory.CreateDirectory(settings.NativeScratchFolder);
-        Environment.CurrentDirectory = settings.NativeScratchFolder;
+        Environment.CurrentDirectory = ScratchFolder(settings.NativeScratchFolder, logger) ?? workingDirectory;
         try
         {
             RL.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -121,5 +120,25 @@ public sealed class RaylibWindow : IDisposable
         {
             logger.LogWarning("Scratch folder {Folder} could not be emptied: {Message}", settings.NativeScratchFolder, e.Message);
         }
+    }
+
+    // A full disk may refuse even a folder: the temp folder serves instead, and failing that the
+    // working directory (where only the native F12 copy could land).
+    private static string? ScratchFolder(string wanted, ILogger logger)
+    {
+        foreach (var folder in new[] { wanted, Path.Combine(Path.GetTempPath(), "rosette-native") })
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                return folder;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                logger.LogWarning("Scratch folder {Folder} cannot be made: {Message}", folder, e.Message);
+            }
+        }
+
+        return null;
     }
 }

@@ -1,3 +1,4 @@
+using Rosette.Engine.Assets;
 using System.Diagnostics;
 
 namespace Rosette.ContentBuilder.Building;
@@ -16,6 +17,7 @@ public sealed class ContentBuild(BuildContext context)
         RemoveStaleSteps(stamp, steps);
 
         int ran = 0, skipped = 0;
+        var written = new List<string>();
         for (var i = 0; i < steps.Count; i++)
         {
             var step = steps[i];
@@ -35,11 +37,14 @@ public sealed class ContentBuild(BuildContext context)
                 foreach (var gone in previous.Outputs.Except(outputs))
                     File.Delete(Path.Combine(context.OutDir, gone));
             stamp.Steps[step.Key] = new StampEntry { Hash = hash, Outputs = outputs };
+            written.AddRange(outputs);
             stamp.Save(stampPath);
             ran++;
             context.Progress.WriteLine($"{prefix}: {result.Summary} ({stepClock.Elapsed.TotalSeconds:0.00} s)");
         }
         stamp.Save(stampPath);
+        // Every file the game may hand to a native loader, with what it must be (the stamp changes on every build).
+        BuiltFileList.Write(context.OutDir, written, StampFile);
         return new BuildSummary(ran, skipped, clock.Elapsed);
     }
 

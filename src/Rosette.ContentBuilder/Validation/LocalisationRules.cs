@@ -20,7 +20,7 @@ public sealed class LocalisationRules : IContentRule
 
     /// <summary>The message keys the game shows in its message popup.</summary>
     public static readonly string[] MessageTerms =
-        ["unlocksuccess", "notenoughstar", "needfinishpreviouslevel", "buysuccess", "claimsuccess", "sharesuccess", "adnotavailable"];
+        ["unlocksuccess", "notenoughstar", "needfinishpreviouslevel", "buysuccess", "claimsuccess", "sharesuccess", "adnotavailable", "savefailed", "levelnotloaded"];
 
     public IEnumerable<ValidationIssue> Check(ContentSet content)
     {

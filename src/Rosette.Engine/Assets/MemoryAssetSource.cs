@@ -10,6 +10,9 @@ public sealed class MemoryAssetSource : IAssetSource
     public void Add(string path, string text) => files[path] = Encoding.UTF8.GetBytes(text);
     public void Add(string path, byte[] bytes) => files[path] = bytes;
 
+    /// <summary>Takes a file away; false when there was none.</summary>
+    public bool Remove(string path) => files.Remove(path);
+
     public bool Exists(string path) => files.ContainsKey(path);
     public Stream? Open(string path) => files.TryGetValue(path, out var b) ? new MemoryStream(b, writable: false) : null;
     public string? FullPath(string path) => null;

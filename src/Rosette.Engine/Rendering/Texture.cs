@@ -44,5 +44,25 @@ public class Texture
     /// <summary>Tells the renderer the pixels changed.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>Set once the texture's owner is done with it: renderers free their copy and draw it no more.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Raised once, by <see cref="Release"/>; renderers that hold a copy of the texture listen to it.</summary>
+    public event Action<Texture>? Released;
+
+    /// <summary>
+    /// Called by the texture's owner when it is destroyed, so the graphics-card copy goes with it
+    /// rather than living until the window closes. A second call does nothing.
+    /// </summary>
+    public void Release()
+    {
+        if (IsReleased)
+            return;
+        IsReleased = true;
+        var released = Released;
+        Released = null;
+        released?.Invoke(this);
+    }
+
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }

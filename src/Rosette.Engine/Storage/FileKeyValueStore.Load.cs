@@ -32,6 +32,9 @@ public sealed partial class FileKeyValueStore
     /// </summary>
     private void DiscardUnfinishedSave()
     {
+        // The backup's second name, left by a kill before it replaced the backup: the backup is intact.
+        if (File.Exists(NextBackupPath))
+            TryDelete(NextBackupPath);
         if (!File.Exists(TempPath))
             return;
         _logger.LogWarning("Key-value store {Path}: dropping the unfinished save {Temp}", FilePath, TempPath);

@@ -30,7 +30,7 @@ public sealed partial class FileKeyValueStore
             StepDone?.Invoke(SaveStep.TempWritten);
 
             if (File.Exists(FilePath))
-                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+                ReplaceKeepingABackup();
             else
                 File.Move(TempPath, FilePath);
 
@@ -43,6 +43,46 @@ public sealed partial class FileKeyValueStore
             _logger.LogError(e, "Key-value store {Path} could not be saved; the previous content stays", FilePath);
             TryDeleteTemp();
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Puts the temp file in place of the store file, the old store file becoming the backup, with a
+    /// backup on disk at every instant: the old file first gets a second name, that name replaces the
+    /// backup in one rename, and only then does the temp file replace the store file. (The platform's
+    /// replace removes the old backup before it links the new one, which a kill can fall between.)
+    /// </summary>
+    private void ReplaceKeepingABackup()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            return;
+        }
+
+        TryDelete(NextBackupPath);
+        if (!HardLink.TryCreate(FilePath, NextBackupPath))
+        {
+            // A file system without hard links: a copy, forced to disk, does the same job.
+            File.Copy(FilePath, NextBackupPath);
+            using var copy = new FileStream(NextBackupPath, FileMode.Open, FileAccess.ReadWrite);
+            copy.Flush(flushToDisk: true);
+        }
+        StepDone?.Invoke(SaveStep.BackupNamed);
+        File.Move(NextBackupPath, BackupPath, overwrite: true);
+        StepDone?.Invoke(SaveStep.BackupReplaced);
+        File.Move(TempPath, FilePath, overwrite: true);
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.LogWarning(e, "Could not remove {Path}", path);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Rosette.Engine.Storage;
 /// </summary>
 /// <remarks>
 /// Files in the folder, for a store named "store.json": the store itself, "store.json.bak" (the content
-/// before the last save), "store.json.tmp" (only while a save is under way) and, when a file could not
+/// before the last save), "store.json.tmp" and "store.json.bak.tmp" (only while a save is under way) and, when a file could not
 /// be read, "store.json.corrupt-&lt;UTC time&gt;" (kept for inspection, never deleted).
 /// </remarks>
 public sealed partial class FileKeyValueStore : IKeyValueStore
@@ -34,6 +34,7 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
         FilePath = Path.Combine(Folder, fileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
+        NextBackupPath = FilePath + ".bak.tmp";
         _values = Load();
     }
 
@@ -48,6 +49,9 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
 
     /// <summary>Where a save writes before it replaces the store file.</summary>
     public string TempPath { get; }
+
+    /// <summary>The store file's second name while a save makes it the backup.</summary>
+    private string NextBackupPath { get; }
 
     /// <summary>Where the content came from when the store was opened.</summary>
     public StoreOrigin Origin { get; private set; }

@@ -154,12 +154,21 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
         LoadLevelTemplate();
     }
 
-    /// <summary>Places the current level's template, or falls back to the first level through the loading screen.</summary>
+    /// <summary>
+    /// Places the current level's template. A missing template falls back to the first level through
+    /// the loading screen; a template that is there but cannot be played (unreadable, no controller,
+    /// no steps), or a missing first level, takes the player back to the menu with a message.
+    /// </summary>
     public void LoadLevelTemplate()
     {
         pathTemp = LevelPathPrefix + LevelNumber();
         var template = World.Resources.Load(pathTemp);
         level = template?.GetComponent<LevelController>();
+        if ((template is null || level is null) && (World.Resources.Exists(pathTemp) || DataParamManager.currentLevel == 0))
+        {
+            LeaveUnplayableLevel(template is null ? "cannot be read" : "has no LevelController");
+            return;
+        }
         if (template is null || level is null)
         {
             Log.LogError("Level template '{Path}' is missing or has no LevelController; back to the first level", pathTemp);
@@ -177,6 +186,11 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
         // The steps are collected once on the template; instances copy the lists.
         if (!level.IsLoaded)
             level.Load();
+        if (level.dragObjs.Count == 0)
+        {
+            LeaveUnplayableLevel("has no steps");
+            return;
+        }
         var placed = World.Instantiate(template);
         placed.Transform.Position = Vector3.Zero;
         levelController = placed.GetComponent<LevelController>();
@@ -186,6 +200,17 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
         GetDataForCurrentDragObj();
         gameplayUIManager?.OnStart();
         MusicManager.instance?.PlaySoundBG(true, 0, true, 0.3f);
+    }
+
+    // Without this the player would face an empty scene, or a loading screen that loads the same level for ever.
+    private void LeaveUnplayableLevel(string why)
+    {
+        Log.LogError("Level template '{Path}' {Why}; back to the menu", pathTemp, why);
+        dataController?.ShowMessPopUpInNextScene(MessageKeys.levelnotloaded);
+        if (gameplayUIManager is not null)
+            gameplayUIManager.ShowLoadingPanel(SceneNames.Menu);
+        else
+            World.Scenes.Load(SceneNames.Menu);
     }
 
     /// <summary>Starts the end-of-level picture (the sequence after the "FlashScreen" animation).</summary>

@@ -27,7 +27,8 @@ internal static class ScriptParser
             }
             catch (FormatException e)
             {
-                throw new FormatException($"script line {i + 1} ('{line}'): {e.Message}");
+                // The line is echoed to the terminal: its control bytes are shown, not obeyed.
+                throw new FormatException(TerminalText.Escape($"script line {i + 1} ('{line}'): {e.Message}"));
             }
         }
 

@@ -148,7 +148,8 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutom
 
     private bool Fail(ScriptCommand command, string why)
     {
-        Failure = $"script line {command.Line}: {why}";
+        // Names in the message come from the script and are printed: control bytes are shown escaped.
+        Failure = TerminalText.Escape($"script line {command.Line}: {why}");
         Finished = true;
         return false;
     }

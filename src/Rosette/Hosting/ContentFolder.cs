@@ -22,7 +22,33 @@ internal static class ContentFolder
             }
         }
 
-        // Nothing built yet: the game starts with no content and says so in the log.
+        // Nothing built yet: the check below says so.
         return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    /// <summary>
+    /// Whether <paramref name="folder"/> can be read as built content; the game (not a demo) also needs
+    /// its tables. Null when it can, else why not, for a one-line message.
+    /// </summary>
+    public static string? Problem(string folder, bool forTheGame)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return "it does not exist (build the content with: dotnet run --project src/Rosette.ContentBuilder -- build)";
+        }
+
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+            entries.MoveNext();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it cannot be read: " + e.Message;
+        }
+
+        return forTheGame && !Directory.Exists(Path.Combine(folder, "tables"))
+            ? "it holds no built content (no tables folder)"
+            : null;
     }
 }

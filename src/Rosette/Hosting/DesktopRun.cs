@@ -42,7 +42,18 @@ internal static class DesktopRun
         }
 
         var dataDir = DataFolders.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
+        if (DataFolder.Prepare(dataDir) is { } unusable)
+        {
+            Console.Error.WriteLine($"Rosette: the data folder {dataDir} cannot be used: {unusable}");
+            return ExitCodes.BadOptions;
+        }
+
+        if (options.ReportFile is { } reportPath && RunReport.CheckWritable(reportPath) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Rosette: the report {reportPath} cannot be written: {unwritable}");
+            return ExitCodes.BadOptions;
+        }
+
         using var logs = LoggerFactory.Create(builder => builder
             .SetMinimumLevel(LogLevel.Information)
             .AddSimpleConsole(console =>
@@ -55,6 +66,14 @@ internal static class DesktopRun
         logger.LogInformation("Data folder {DataDir}", dataDir);
 
         var contentDir = ContentFolder.Resolve(options.ContentDir);
+        // The empty loop draws nothing of the content, so it runs without any.
+        if (options.Demo != "bare" && ContentFolder.Problem(contentDir, forTheGame: options.Demo is null) is { } broken)
+        {
+            Console.Error.WriteLine($"Rosette: the content folder {contentDir} cannot be used: {broken}");
+            logger.LogError("The content folder {ContentDir} cannot be used: {Problem}", contentDir, broken);
+            return ExitCodes.BadOptions;
+        }
+
         logger.LogInformation("Content folder {ContentDir}", contentDir);
         using var server = options.ContentUrl is null ? LocalContentServer.Start(contentDir, logger) : null;
         var contentUrl = options.ContentUrl ?? server!.BaseUrl;
@@ -87,7 +106,17 @@ internal static class DesktopRun
 
         if (options.ReportFile is { } reportFile)
         {
-            RunReport.Write(reportFile, RunReport.Build(outcome.Summary(), frames, outcome.Extra));
+            try
+            {
+                RunReport.Write(reportFile, RunReport.Build(outcome.Summary(), frames, outcome.Extra));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Writable when the run began, no longer now (the disk filled up, the folder went).
+                Console.Error.WriteLine($"Rosette: the report {reportFile} could not be written: {e.Message}");
+                logger.LogError("The report {Report} could not be written: {Reason}", reportFile, e.Message);
+                return outcome.ExitCode == ExitCodes.Success ? ExitCodes.BadOptions : outcome.ExitCode;
+            }
         }
 
         logger.LogInformation("Run ended after {Frames} frames ({Fps:F1} fps), exit code {Code}", frames.Count, frames.FramesPerSecond, outcome.ExitCode);

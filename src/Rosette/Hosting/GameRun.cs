@@ -47,9 +47,10 @@ internal static class GameRun
         }
 
         using var window = RaylibWindow.Open(DesktopRun.WindowSettingsFor(context.Options, context.DataDir), logger);
-        using var font = RaylibFont.Load(context.ContentDir, logger);
-        using var renderer = new RaylibRenderer(assets, font, context.Logs.CreateLogger("Rosette.Renderer"));
-        var audio = RaylibAudio.Open(context.ContentDir, context.Logs.CreateLogger("Rosette.Audio"));
+        var builtFiles = BuiltFileList.Load(context.ContentDir, logger);
+        using var font = RaylibFont.Load(context.ContentDir, builtFiles, logger);
+        using var renderer = new RaylibRenderer(assets, builtFiles, font, context.Logs.CreateLogger("Rosette.Renderer"));
+        var audio = RaylibAudio.Open(context.ContentDir, builtFiles, context.Logs.CreateLogger("Rosette.Audio"));
         try
         {
             var windowWorld = new World(renderer, assets, context.Logs);

@@ -157,6 +157,11 @@ internal sealed partial class GameSession : IDisposable
 
         var figures = new JsonObject();
         source.AddTo(figures);
+        if (renderer is not null)
+        {
+            figures["liveTextures"] = renderer.LiveTextures;
+        }
+
         return figures;
     }
 

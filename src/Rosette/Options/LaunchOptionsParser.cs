@@ -68,8 +68,8 @@ internal static class LaunchOptionsParser
             {
                 options = name switch
                 {
-                    "--data-dir" => options with { DataDir = Value() },
-                    "--content-dir" => options with { ContentDir = Value() },
+                    "--data-dir" => options with { DataDir = ParsePath(name, Value()) },
+                    "--content-dir" => options with { ContentDir = ParsePath(name, Value()) },
                     "--content-url" => options with { ContentUrl = ParseUrl(Value()) },
                     "--size" => ParseSize(options, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
@@ -77,8 +77,8 @@ internal static class LaunchOptionsParser
                     "--lang" => options with { Language = ParseLanguage(Value()) },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = ParseFrames(Value()) },
-                    "--script" => options with { ScriptFile = Value() },
-                    "--report" => options with { ReportFile = Value() },
+                    "--script" => options with { ScriptFile = ParsePath(name, Value()) },
+                    "--report" => options with { ReportFile = ParsePath(name, Value()) },
                     "--demo" => options with { Demo = ParseDemo(Value()) },
                     "--ads-fill" => options with { Mediation = (options.Mediation ?? new()) with { Fill = ParseFill(Value()) } },
                     "--ads-seconds" => options with { Mediation = (options.Mediation ?? new()) with { VideoSeconds = ParseVideoSeconds(Value()) } },
@@ -124,8 +124,18 @@ internal static class LaunchOptionsParser
             ? text
             : throw new FormatException($"--content-url wants an http or https address, not '{text}'");
 
+    // An empty path would quietly mean the default folder, or the working folder.
+    private static string ParsePath(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{name} wants a path, not an empty value") : text;
+
     private static string ParseLanguage(string text)
     {
+        // The empty name is the invariant culture, which is no language of the game.
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new FormatException("--lang wants a language code such as en-US, not an empty value");
+        }
+
         try
         {
             return CultureInfo.GetCultureInfo(text, predefinedOnly: true).Name;

@@ -1,32 +1,67 @@
 namespace Rosette.Reporting;
 
-/// <summary>Frame times of one run, for the average and the 99th percentile.</summary>
+/// <summary>
+/// Frame times of one run, for the average and the 99th percentile, in fixed memory however long the
+/// run: a histogram of 0.01 ms steps up to 250 ms and 1 % steps above, each bucket keeping the longest
+/// frame it holds, so the percentile is a frame time that really occurred (exact while the frames
+/// around it fall in buckets of their own).
+/// </summary>
 internal sealed class FrameStats
 {
-    private readonly List<double> seconds = new(capacity: 1 << 16);
+    private const double FineStepMs = 0.01;
+    private const int FineBuckets = 25_000;
+    private const double FineLimitMs = FineStepMs * FineBuckets;
+    // 1 % steps from 250 ms reach beyond five hours.
+    private const int CoarseBuckets = 1_000;
+    private static readonly double CoarseStep = Math.Log(1.01);
 
-    public int Count => seconds.Count;
+    private readonly long[] counts = new long[FineBuckets + CoarseBuckets];
+    private readonly double[] longest = new double[FineBuckets + CoarseBuckets];
+    private double totalSeconds;
 
-    public void Add(double frameSeconds) => seconds.Add(frameSeconds);
+    public int Count { get; private set; }
 
-    public double AverageMs => seconds.Count == 0 ? 0 : seconds.Average() * 1000;
+    public void Add(double frameSeconds)
+    {
+        var seconds = double.IsFinite(frameSeconds) ? Math.Max(frameSeconds, 0) : 0;
+        var bucket = Bucket(seconds * 1000);
+        counts[bucket]++;
+        longest[bucket] = Math.Max(longest[bucket], seconds);
+        totalSeconds += seconds;
+        Count++;
+    }
+
+    public double AverageMs => Count == 0 ? 0 : totalSeconds / Count * 1000;
 
     /// <summary>The frame time that 99 % of frames did not exceed (nearest rank).</summary>
     public double Percentile99Ms
     {
         get
         {
-            if (seconds.Count == 0)
+            if (Count == 0)
             {
                 return 0;
             }
 
-            var sorted = seconds.ToArray();
-            Array.Sort(sorted);
-            var rank = (int)Math.Ceiling(0.99 * sorted.Length) - 1;
-            return sorted[Math.Clamp(rank, 0, sorted.Length - 1)] * 1000;
+            var rank = Math.Max((long)Math.Ceiling(0.99 * Count), 1);
+            long seen = 0;
+            for (var bucket = 0; bucket < counts.Length; bucket++)
+            {
+                seen += counts[bucket];
+                if (seen >= rank)
+                {
+                    return longest[bucket] * 1000;
+                }
+            }
+
+            return longest[^1] * 1000;
         }
     }
 
-    public double FramesPerSecond => seconds.Sum() is var total && total > 0 ? seconds.Count / total : 0;
+    public double FramesPerSecond => totalSeconds > 0 ? Count / totalSeconds : 0;
+
+    private static int Bucket(double ms) =>
+        ms < FineLimitMs
+            ? (int)(ms / FineStepMs)
+            : FineBuckets + Math.Min((int)(Math.Log(ms / FineLimitMs) / CoarseStep), CoarseBuckets - 1);
 }

@@ -43,6 +43,31 @@ internal static class RunReport
         return report;
     }
 
+    /// <summary>Whether a report can be written at <paramref name="path"/>: its folder is made and a probe file written there.</summary>
+    /// <returns>Null when it can, else why not.</returns>
+    public static string? CheckWritable(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return "it is a folder";
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (new FileStream(full + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
     public static void Write(string path, JsonObject report)
     {
         var full = Path.GetFullPath(path);

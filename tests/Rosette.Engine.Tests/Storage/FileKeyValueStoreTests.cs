@@ -156,6 +156,48 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Single(_log.At(LogLevel.Error));
     }
 
+    [Fact]
+    public void The_previous_save_s_value_is_read_from_the_backup_as_it_is_on_disk()
+    {
+        Assert.False(SavedWith("v1").TryGetPrevious("savedata", out _));
+        var store = SavedWith("v2");
+        store.SetString("savedata", "v3 in memory");
+
+        Assert.True(store.TryGetPrevious("savedata", out var previous));
+        Assert.Equal("v1", previous);
+        Assert.False(store.TryGetPrevious("other", out _));
+    }
+
+    [Fact]
+    public void A_text_kept_aside_is_a_file_of_its_own_beside_the_store_that_saves_leave_alone()
+    {
+        var store = SavedWith("v1");
+        var first = store.KeepAside("savedata", "{\"broken\":");
+        var second = store.KeepAside("savedata", "again");
+        store.SetString("savedata", "v2");
+        Assert.True(store.Save());
+
+        Assert.NotNull(first);
+        Assert.Equal(_folder.Path, Path.GetDirectoryName(first));
+        Assert.Matches(@"^savedata\.unreadable-\d{8}T\d{9}Z(-\d+)?\.txt$", Path.GetFileName(first));
+        Assert.NotEqual(first, second);
+        Assert.Equal("{\"broken\":", File.ReadAllText(first!));
+        Assert.Equal("again", File.ReadAllText(second!));
+        Assert.DoesNotContain("broken", File.ReadAllText(store.FilePath));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_text_that_cannot_be_kept_aside_is_reported_as_null_and_logged()
+    {
+        var blocked = _folder.File("occupied");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var store = new FileKeyValueStore(Path.Combine(blocked, "data"), _log);
+
+        Assert.Null(store.KeepAside("savedata", "text"));
+        Assert.Single(_log.At(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("../escape.json")]
     [InlineData("sub/store.json")]
@@ -180,6 +222,8 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Theory]
     [InlineData(SaveStep.TempHalfWritten, "v1")]
     [InlineData(SaveStep.TempWritten, "v1")]
+    [InlineData(SaveStep.BackupNamed, "v1")]
+    [InlineData(SaveStep.BackupReplaced, "v1")]
     [InlineData(SaveStep.Replaced, "v2")]
     internal void A_save_killed_at_any_step_leaves_the_old_or_the_new_content(SaveStep killedAt, string expected)
     {
@@ -199,6 +243,60 @@ public sealed class FileKeyValueStoreTests : IDisposable
         reopened.SetString("savedata", "v3");
         Assert.True(reopened.Save());
         Assert.Equal("v3", Open().GetString("savedata"));
+    }
+
+    // A second fault (the store file lost after the kill) must still find a backup to read.
+    [Theory]
+    [InlineData(SaveStep.TempHalfWritten, "v1")]
+    [InlineData(SaveStep.TempWritten, "v1")]
+    [InlineData(SaveStep.BackupNamed, "v1")]
+    [InlineData(SaveStep.BackupReplaced, "v2")]
+    [InlineData(SaveStep.Replaced, "v2")]
+    internal void A_save_killed_at_any_step_leaves_a_readable_backup(SaveStep killedAt, string expected)
+    {
+        SavedWith("v1");
+        var store = SavedWith("v2");
+        store.SetString("savedata", "v3");
+        store.StepDone = step =>
+        {
+            if (step == killedAt)
+                throw new ProcessKilled();
+        };
+        Assert.Throws<ProcessKilled>(() => store.Save());
+
+        File.Delete(store.FilePath);
+        var reopened = Open();
+        Assert.Equal(StoreOrigin.Backup, reopened.Origin);
+        Assert.Equal(expected, reopened.GetString("savedata"));
+        Assert.Equal(["store.json.bak"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Saving_replaces_the_backup_without_ever_removing_it()
+    {
+        var store = SavedWith("v1");
+        store.SetString("savedata", "v2");
+        Assert.True(store.Save());
+        using var watcher = new FileSystemWatcher(_folder.Path) { EnableRaisingEvents = true };
+        var removed = new System.Collections.Concurrent.ConcurrentBag<string>();
+        watcher.Deleted += (_, e) => removed.Add(e.Name ?? "");
+
+        for (var i = 3; i < 23; i++)
+        {
+            store.SetString("savedata", "v" + i);
+            Assert.True(store.Save());
+        }
+        // The marker's removal is the last event: once it is seen, every earlier one has been.
+        var marker = _folder.File("marker");
+        File.WriteAllText(marker, "");
+        File.Delete(marker);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!removed.Contains("marker") && DateTime.UtcNow < deadline)
+            Thread.Sleep(10);
+
+        Assert.Contains("marker", removed);
+        Assert.DoesNotContain(store.BackupPath[(_folder.Path.Length + 1)..], removed);
+        Assert.Contains("v21", File.ReadAllText(store.BackupPath));
     }
 
     private sealed class ProcessKilled : Exception;

@@ -63,13 +63,78 @@ public class DataManagerStartupTests
 
         Assert.Equal(0, game.Data.saveData.session);
         Assert.Equal(0, game.Data.saveData.totalCash);
-        Assert.Equal("{\"totalCash\":5000,\"gems\":3}", store.OnDisk["savedata_unreadable_20261220T093000Z"]);
+        Assert.Equal([(DataParamManager.SAVEDATA, "{\"totalCash\":5000,\"gems\":3}")], store.KeptAside);
 
         game.Host.SetFocus(false);
 
         Assert.True(SaveDataJson.TryRead(store.OnDisk[DataParamManager.SAVEDATA], game.Clock.LocalNow, out var fresh, out _));
         Assert.Equal(0, fresh.session);
+        // Kept outside the store: no later save has to carry it.
+        Assert.DoesNotContain(store.OnDisk.Keys, key => key.StartsWith(DataManager.UnreadableKeyPrefix, StringComparison.Ordinal));
+        game.Close();
+    }
+
+    [Fact]
+    public void Where_nothing_can_be_kept_aside_the_unreadable_record_stays_in_the_store_under_its_own_key()
+    {
+        var store = new FakeKeyValueStore { FailKeepingAside = true };
+        store.Values[DataParamManager.SAVEDATA] = "{\"totalCash\":5000,\"gems\":3}";
+
+        var game = new GameFixture(store: store).Launch();
+        game.Host.SetFocus(false);
+
         Assert.Equal("{\"totalCash\":5000,\"gems\":3}", store.OnDisk["savedata_unreadable_20261220T093000Z"]);
+        Assert.True(SaveDataJson.TryRead(store.OnDisk[DataParamManager.SAVEDATA], game.Clock.LocalNow, out var fresh, out _));
+        Assert.Equal(0, fresh.session);
+        game.Close();
+    }
+
+    [Fact]
+    public void An_unreadable_record_falls_back_on_the_record_of_the_store_s_previous_save()
+    {
+        var first = new GameFixture().Launch();
+        first.Data.AddCash(300);
+        first.Host.SetFocus(false);
+        first.Data.AddCash(20);
+        first.Host.SetFocus(true);
+        first.Host.SetFocus(false);
+        first.Close();
+        var store = first.Store;
+        // The last save wrote a record that cannot be read; the one before it is the backup.
+        store.Values[DataParamManager.SAVEDATA] = "{\"totalCash\":\"lots\"}";
+        store.Save();
+
+        var second = new GameFixture(store: store).Launch();
+
+        Assert.Equal(320, second.Data.saveData.totalCash);
+        Assert.Equal(2, second.Data.saveData.session);
+        Assert.True(second.Data.activeShowInter);
+        Assert.Equal([(DataParamManager.SAVEDATA, "{\"totalCash\":\"lots\"}")], store.KeptAside);
+        second.Host.SetFocus(false);
+        Assert.True(SaveDataJson.TryRead(store.OnDisk[DataParamManager.SAVEDATA], second.Clock.LocalNow, out var saved, out _));
+        Assert.Equal(320, saved.totalCash);
+        second.Close();
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"totalCash\":\"lots\"}")]
+    [InlineData("{\"gems\":1}")]
+    public void When_the_previous_record_is_missing_or_unreadable_too_the_launch_starts_fresh(string previous)
+    {
+        var store = new FakeKeyValueStore();
+        if (previous.Length > 0)
+        {
+            store.Values[DataParamManager.SAVEDATA] = previous;
+            store.Save();
+        }
+        store.Values[DataParamManager.SAVEDATA] = "{\"totalCash\":\"lots\"}";
+        store.Save();
+
+        var game = new GameFixture(store: store).Launch();
+
+        Assert.Equal(0, game.Data.saveData.session);
+        Assert.Equal(0, game.Data.saveData.totalCash);
         game.Close();
     }
 

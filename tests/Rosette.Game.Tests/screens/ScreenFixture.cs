@@ -20,6 +20,7 @@ internal sealed class ScreenFixture
           "terms": { "notenoughstar": ["Not enough cash", "Pas assez"],
                      "adnotavailable": ["No video available right now", "Aucune vidéo"],
                      "buysuccess": ["Bought!", "Acheté !"],
+                     "savefailed": ["Progress could not be saved", "Progression non enregistrée"],
                      "close": ["Close", "Fermer"] } }
         """;
 

@@ -118,9 +118,10 @@ public sealed class ScratchCardRenderer
     public bool IsInBounds(RectF rect) =>
         rect.X < localBounds.XMax && rect.XMax > localBounds.X && rect.Y < localBounds.YMax && rect.YMax > localBounds.Y;
 
-    /// <summary>Lets go of the mask and the meshes' contents.</summary>
+    /// <summary>Lets go of the mask (freeing the renderer's copy of it) and the meshes' contents.</summary>
     public void Release()
     {
+        rti?.Release();
         rti = null;
         meshHole.Clear();
         meshLine.Clear();

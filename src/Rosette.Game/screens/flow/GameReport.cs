@@ -16,6 +16,7 @@ public sealed class GameReport : IRunReportSource
         {
             report["cash"] = data.saveData.totalCash;
             report["savedLevel"] = data.saveData.currentLevel + 1;
+            report["lastSaveFailed"] = data.LastSaveFailed;
         }
         if (Play.GamePlayManager.Instance is { IsDestroyed: false } play)
         {

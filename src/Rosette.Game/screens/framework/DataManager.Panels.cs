@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Core;
+using Rosette.Engine.Scenes;
 using Rosette.Engine.Ui;
 using Rosette.Game.Screens;
 
@@ -10,6 +11,7 @@ namespace Rosette.Game.Core;
 public sealed partial class DataManager
 {
     public PopUpMess? popupMess;
+    private string? messageForNextScene;
     public OptionPanel? selectOptionPanel;
 
     /// <summary>The touch effect's object, made from its template once and kept across scene changes.</summary>
@@ -86,6 +88,23 @@ public sealed partial class DataManager
                 popupMess.Owner.AddComponent<Canvas>().SortingOrder = PopUpMess.OwnCanvasOrder;
         }
         popupMess?.OpenMe(value);
+    }
+
+    /// <summary>Shows term <paramref name="value"/> once the next scene is active: the scene being left would take the popup along.</summary>
+    public void ShowMessPopUpInNextScene(string value)
+    {
+        if (messageForNextScene is null)
+            World.Scenes.SceneLoaded += ShowMessageForNextScene;
+        messageForNextScene = value;
+    }
+
+    private void ShowMessageForNextScene(Scene scene)
+    {
+        World.Scenes.SceneLoaded -= ShowMessageForNextScene;
+        string? value = messageForNextScene;
+        messageForNextScene = null;
+        if (value is not null)
+            ShowMessPopUp(value);
     }
 
     // "Menu" and "Play": their screen manager; "Loading": the loading panel's canvas; elsewhere none.

@@ -10,4 +10,10 @@ public static class MessageKeys
     public const string needfinishpreviouslevel = "needfinishpreviouslevel";
     public const string buysuccess = "buysuccess";
     public const string sharesuccess = "sharesuccess";
+
+    /// <summary>A save point could not write the record; it stays in memory and the next save point tries again.</summary>
+    public const string savefailed = "savefailed";
+
+    /// <summary>A level's template cannot be played; the player is back in the menu.</summary>
+    public const string levelnotloaded = "levelnotloaded";
 }

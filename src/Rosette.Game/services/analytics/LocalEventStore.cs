@@ -22,6 +22,9 @@ public sealed class LocalEventStore : IDisposable
         INSERT OR IGNORE INTO install (key, value) VALUES ('user_id', lower(hex(randomblob(16))));
         """;
 
+    /// <summary>Events older than this are removed when the store opens, so the file stays small over years of play.</summary>
+    public static readonly TimeSpan KeepFor = TimeSpan.FromDays(90);
+
     private readonly string path;
     private readonly TimeProvider clock;
     private readonly ILogger log;
@@ -49,6 +52,7 @@ public sealed class LocalEventStore : IDisposable
             log.LogError("Analytics: {Result}", result);
             return false;
         }
+        Prune();
         result = "open";
         return true;
     }
@@ -70,6 +74,29 @@ public sealed class LocalEventStore : IDisposable
         catch (SqliteException ex)
         {
             log.LogError("Analytics: event {Name} not stored: {Reason}", name, ex.Message);
+        }
+    }
+
+    // Times are stored in UTC in the round-trip form, so their text sorts as the times do.
+    private void Prune()
+    {
+        string cutoff = (clock.GetUtcNow() - KeepFor).ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
+        try
+        {
+            int removed = 0;
+            foreach (var stream in (ReadOnlySpan<EventStream>)[EventStream.Named, EventStream.Custom, EventStream.AdTracking])
+            {
+                using var delete = connection!.CreateCommand();
+                delete.CommandText = $"DELETE FROM {TableOf(stream)} WHERE recorded_at < $cutoff";
+                delete.Parameters.AddWithValue("$cutoff", cutoff);
+                removed += delete.ExecuteNonQuery();
+            }
+            if (removed > 0)
+                log.LogInformation("Analytics: {Count} events older than {Days} days removed", removed, KeepFor.TotalDays);
+        }
+        catch (SqliteException ex)
+        {
+            log.LogError("Analytics: old events could not be removed: {Reason}", ex.Message);
         }
     }
 

@@ -4,6 +4,7 @@ using Rosette.Engine.Assets;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Packages;
+using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play;
@@ -16,14 +17,17 @@ using Rosette.Game.Tests.Play;
 
 namespace Rosette.Game.Tests.Screens.Flow;
 
-/// <summary>
-/// The whole game, headless, on the fixture tables and levels, with a fake store and a manual clock;
-/// with <paramref name="terms"/> as its localisation table and <paramref name="store"/> when given.
-/// </summary>
+/// <summary>The whole game, headless, on the fixture tables and levels, with a fake store and a manual clock.</summary>
 internal sealed class RosetteGameFixture
 {
+    /// <param name="notifications">The notification service, when the test gives one.</param>
+    /// <param name="terms">The localisation table, when the test reads texts.</param>
+    /// <param name="store">The store, when the test starts from one (a later launch, say).</param>
+    /// <param name="packages">The content package facility, when the test fetches packages.</param>
+    /// <param name="renderer">The renderer, when the test looks at what is drawn.</param>
+    /// <param name="content">Adds content over the fixture's (the built content, for instance).</param>
     public RosetteGameFixture(ILocalNotifications? notifications = null, string? terms = null, FakeKeyValueStore? store = null,
-        IContentPackages? packages = null)
+        IContentPackages? packages = null, IRenderer? renderer = null, Action<MemoryAssetSource>? content = null)
     {
         Store = store ?? new FakeKeyValueStore();
         foreach (var (path, text) in TableFixture.Files)
@@ -34,8 +38,9 @@ internal sealed class RosetteGameFixture
         Assets.Add($"templates/{GamePlayManager.LevelPathPrefix}1.json", File.ReadAllText(Path.Combine(fixtures, "Level 1.json")));
         Assets.Add("skeletons/heroine.json", File.ReadAllText(Path.Combine(fixtures, "heroine.json")));
         Assets.Add("skeletons/tool.json", File.ReadAllText(Path.Combine(fixtures, "tool.json")));
+        content?.Invoke(Assets);
         ResetStatics();
-        Host = new GameHost(assets: Assets);
+        Host = new GameHost(assets: Assets, renderer: renderer);
         Host.SetScreenSize(540, 960);
         // The fixture levels name a test surface of this assembly.
         World.ComponentTypes.Register(typeof(TestSurface).Assembly);

@@ -155,6 +155,40 @@ public class EventManagerTests
     }
 
     [Fact]
+    public void Events_older_than_the_kept_age_are_removed_when_the_store_opens()
+    {
+        string folder = Directory.CreateTempSubdirectory("rosette-events-").FullName;
+        try
+        {
+            var clock = new ManualClock(new DateTime(2026, 1, 1, 9, 0, 0));
+            string path = Path.Combine(folder, "events.db");
+            var log = Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
+            using (var first = new LocalEventStore(path, clock, log))
+            {
+                Assert.True(first.TryOpen(out _));
+                first.Append(EventStream.Named, "old", "{}");
+                first.Append(EventStream.Custom, "old", "{}");
+                first.Append(EventStream.AdTracking, "old", "{}");
+                clock.Advance(LocalEventStore.KeepFor - TimeSpan.FromDays(1));
+                first.Append(EventStream.Named, "recent", "{}");
+            }
+
+            clock.Advance(TimeSpan.FromDays(2));
+            using var reopened = new LocalEventStore(path, clock, log);
+            Assert.True(reopened.TryOpen(out _));
+
+            Assert.Equal(["recent"], reopened.ReadAll(EventStream.Named).Select(e => e.Name));
+            Assert.Empty(reopened.ReadAll(EventStream.Custom));
+            Assert.Empty(reopened.ReadAll(EventStream.AdTracking));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void An_event_store_that_cannot_be_opened_keeps_both_back_ends_off()
     {
         string blocker = Path.GetTempFileName();
