@@ -49,7 +49,8 @@ public sealed class Level4BackTests
         void Line(string line) => s.Append(line).Append('\n');
         Line("wait-scene Menu 10");
         Line("tap-button BtnPlay");
-        Line("wait-scene Play 10");
+        // Headless frames run far ahead of the clock: the chapter's packages need more of them to arrive.
+        Line("wait-scene Play 600");
         Line("# The sponge comes in and is rubbed over the dirt until the step closes");
         Line("wait 3.5");
         Line("press 358 638");

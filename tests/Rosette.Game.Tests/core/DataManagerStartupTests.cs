@@ -151,7 +151,7 @@ public class DataManagerStartupTests
         var game = new GameFixture(store: store).Launch();
         game.Host.SetFocus(false);
 
-        Assert.Equal(stored, store.OnDisk["savedata_unreadable_20261220T093000Z"]);
+        Assert.Equal([(DataParamManager.SAVEDATA, stored)], store.KeptAside);
         Assert.True(SaveDataJson.TryRead(store.OnDisk[DataParamManager.SAVEDATA], game.Clock.LocalNow, out var fresh, out _));
         Assert.Equal(0, fresh.totalCash);
         Assert.Equal(1, fresh.levelSave[0].unlock);
