@@ -188,13 +188,6 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
         MusicManager.instance?.PlaySoundBG(true, 0, true, 0.3f);
     }
 
-    /// <summary>Starts the end-of-level picture (the sequence after the "FlashScreen" animation).</summary>
-    public void TakePictureFunc()
-    {
-        OnceLog.Info(Log, "picture", "The end-of-level picture sequence is not part of this build; the level rests after its flash");
-        PictureRequested?.Invoke();
-    }
-
     /// <summary>Forwards the player's option choice to the current step.</summary>
     public void ChangeSkinForSelectOption(int indexSkin) => dragObj?.ChangeSkinForSelectOption(indexSkin);
 

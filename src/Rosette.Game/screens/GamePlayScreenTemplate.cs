@@ -63,6 +63,9 @@ internal static class GamePlayScreenTemplate
 
         var flash = UiBuild.Stretch(world, "Flash", root.Owner);
         UiBuild.Image(flash, null, Color.White);
+        var fade = flash.Owner.AddComponent<StateAnimation>().AddState(FlashPanel.FlashState);
+        fade.AddCurve(AnimatedProperty.ColorAlpha).Key(0f, 1f).Key(0.08f, 1f).Key(0.45f, 0f);
+        flash.Owner.AddComponent<FlashPanel>();
         flash.Owner.SetActive(false);
         ui.flash = flash.Owner;
         return root.Owner;

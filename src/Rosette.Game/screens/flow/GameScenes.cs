@@ -35,6 +35,7 @@ internal static class GameScenes
         world.CreateObject("EventManager").AddComponent<EventManager>();
         world.CreateObject("DataManager").AddComponent<DataManager>();
         world.CreateObject("AdsManager").AddComponent<AdsManager>();
+        PoolManagerBuild.Create(world);
         var musicObject = world.CreateObject("MusicManager");
         musicObject.SetActive(false);
         var music = musicObject.AddComponent<MusicManager>();
