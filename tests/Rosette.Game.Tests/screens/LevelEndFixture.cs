@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
+using Rosette.Engine.Localisation;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play;
@@ -27,6 +28,7 @@ internal sealed class LevelEndFixture : IDisposable
             Game.Assets.Add($"templates/{GamePlayManager.LevelPathPrefix}{level + 1}.json", PlayFixture.LevelText(fixture));
         DataFolder = Directory.CreateTempSubdirectory("rosette-levelend-").FullName;
         World.Services.Set(new LaunchSettings(DataFolder, "http://127.0.0.1/", null));
+        World.Services.Set(new Localisation(new LocalisationTable(["en-US"], new Dictionary<string, string?[]> { ["rewardcash"] = ["You earned xx cash!"] })));
         ObjectPoolManagerHaveScript.Instance = null;
         DataParamManager.openAllChapterAndLevelPanel = false;
         DataParamManager.loadCollapsibleBackFromGP = false;

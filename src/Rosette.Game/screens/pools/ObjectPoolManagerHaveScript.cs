@@ -180,6 +180,7 @@ public sealed class ObjectPoolManagerHaveScript : Component
         public void Arrive(UnitParent unit)
         {
             arrived++;
+            unit.OnClose();
             if (arrived == 1)
             {
                 MusicManager.instance?.PlaySoundOther(true, 8);
@@ -188,7 +189,6 @@ public sealed class ObjectPoolManagerHaveScript : Component
 
             if (arrived == amount)
                 callback?.Invoke();
-            unit.OnClose();
         }
     }
 }
