@@ -71,16 +71,17 @@ public static class PlayScene
         glitter.EmissionRate = 90f;
         glitter.MaxParticles = 160;
         glitter.StartLifetime = 0.7f;
-        glitter.StartSize = 0.16f;
+        glitter.StartSize = 0.3f;
         glitter.StartSpeed = 0.4f;
         glitter.SortingOrder = 50;
         if (world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("StarBadge", out var star))
         {
+            glitter.Sprite = star;
             var head = world.CreateObject("Star", obj);
             var renderer = head.AddComponent<SpriteRenderer>();
             renderer.Sprite = star;
             renderer.SortingOrder = 51;
-            head.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+            head.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         }
 
         return cursor;

@@ -40,14 +40,14 @@ internal static class ResultPanelTemplate
         UiBuild.Image(UiBuild.Box(world, "Coin", cash.Owner, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(48f, 48f)), UiBuild.UiSprite(world, "Coin"), Color.White);
         panel.cashText = UiBuild.Text(UiBuild.Element(world, "CashText", cash.Owner, Vector2.Zero, Vector2.One, new Vector2(52f, 4f), new Vector2(-10f, -4f)), "0", 32f, Ink);
 
-        panel.btnHome = RoundButton(world, root, "BtnHome", new Vector2(-60f, -60f), "IconHome");
-        panel.btnSetting = RoundButton(world, root, "BtnSetting", new Vector2(-156f, -60f), "IconSettings");
+        panel.btnSetting = RoundButton(world, root, "BtnSetting", new Vector2(-60f, -60f), "IconSettings");
+        panel.btnHome = RoundButton(world, root, "BtnHome", new Vector2(-156f, -60f), "IconHome");
     }
 
     private static void BuildRibbon(World world, SceneObject root, ResultPanel panel)
     {
-        var shine = UiBuild.Box(world, "Shine", root, new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(420f, 420f));
-        UiBuild.Image(shine, UiBuild.UiSprite(world, "Shine"), new Color(1f, 1f, 1f, 0.8f));
+        var shine = UiBuild.Box(world, "Shine", root, new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(320f, 320f));
+        UiBuild.Image(shine, UiBuild.UiSprite(world, "Shine"), new Color(1f, 1f, 1f, 0.5f));
         var spin = shine.Owner.AddComponent<StateAnimation>();
         spin.AddState("Spin", loop: true).AddCurve(AnimatedProperty.LocalRotation).Key(0f, 0f).Key(12f, -360f);
         spin.DefaultState = "Spin";
