@@ -64,24 +64,24 @@ public static class PlayScene
         var obj = world.CreateObject("EffectResult", parent);
         obj.SetActive(false);
         var cursor = obj.AddComponent<CurveCursor>();
-        cursor.points = [new(-2.6f, -3.6f), new(-3f, 0f), new(-1.8f, 3.6f), new(0f, 4.6f), new(1.8f, 3.6f), new(3f, 0f), new(2.6f, -3.6f)];
+        cursor.points = [new(-2.1f, -3.4f), new(-2.4f, 0f), new(-1.6f, 3.4f), new(0f, 4.4f), new(1.6f, 3.4f), new(2.4f, 0f), new(2.1f, -3.4f)];
         var glitter = obj.AddComponent<ParticleEffect>();
         glitter.SimulationSpace = ParticleSpace.World;
         glitter.StartColor = Color.FromHex("#FFE08A");
         glitter.EmissionRate = 90f;
         glitter.MaxParticles = 160;
         glitter.StartLifetime = 0.7f;
-        glitter.StartSize = 0.3f;
+        glitter.StartSize = 0.26f;
         glitter.StartSpeed = 0.4f;
         glitter.SortingOrder = 50;
-        if (world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("StarBadge", out var star))
+        if (world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("Sparkle", out var star))
         {
             glitter.Sprite = star;
             var head = world.CreateObject("Star", obj);
             var renderer = head.AddComponent<SpriteRenderer>();
             renderer.Sprite = star;
             renderer.SortingOrder = 51;
-            head.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+            head.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
         }
 
         return cursor;

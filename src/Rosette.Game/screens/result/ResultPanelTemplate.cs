@@ -21,10 +21,6 @@ internal static class ResultPanelTemplate
         var root = UiBuild.Stretch(world, "ResultPanel", null);
         var panel = root.Owner.AddComponent<ResultPanel>();
         panel.rect = root;
-        // A soft veil at the bottom, so the card reads over any look.
-        UiBuild.Image(UiBuild.Element(world, "Veil", root.Owner, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 520f)),
-            null, new Color(1f, 0.93f, 0.96f, 0.55f));
-
         BuildTopBar(world, root.Owner, panel);
         BuildRibbon(world, root.Owner, panel);
         BuildCard(world, root.Owner, panel);
