@@ -64,6 +64,22 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void A_window_resized_before_the_picture_gets_the_rectangle_of_its_new_size()
+    {
+        using var f = new LevelEndFixture();
+        f.Enter(0);
+        f.Play.Screen.Owner.AddComponent<CheckResolutionManager>();
+        Assert.Equal(720f - (720f / 6.5f), DataParamManager.percentTakePicture, 3);
+
+        f.Host.SetScreenSize(1080, 2400);
+        f.FinishToResult();
+
+        // 1080 x 2400 is of the class that takes the whole width: 1080 x 1620, at y (2400 − 1620) / 3.
+        Assert.Equal((1080, 1620, 0f, 260f), (f.Play.Play.captureWidth, f.Play.Play.captureHeight, f.Play.Play.captureX, f.Play.Play.captureY));
+        Assert.Equal((1080, 1620), PngSize(f.PicturePath(0)));
+    }
+
+    [Fact]
     public void Replaying_level_5_overwrites_5_png_and_gallery_slot_4()
     {
         using var f = new LevelEndFixture((4, 1));
