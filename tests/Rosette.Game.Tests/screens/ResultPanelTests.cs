@@ -1,5 +1,6 @@
 using Rosette.Game.Core;
 using Rosette.Game.Screens;
+using Rosette.Game.Services.Ads;
 
 namespace Rosette.Game.Tests.Screens;
 
@@ -72,6 +73,30 @@ public sealed class ResultPanelTests
         Assert.True(f.RunUntilNewPlayScene(old));
         Assert.Equal(cash + 750, f.Data.saveData.totalCash);
         Assert.DoesNotContain(f.Logs.Lines, l => l.Message.StartsWith("Interstitial asked for", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(VideoFill.Never)]
+    [InlineData(VideoFill.FailToShow)]
+    public void Without_a_video_the_panel_stays_usable_and_the_plain_reward_is_paid(VideoFill fill)
+    {
+        using var f = new LevelEndFixture();
+        f.World.Services.Set(new MediationSettings(fill, 1f));
+        f.Enter(0, data => data.saveData.rated = true);
+        f.FinishToResult();
+        int cash = f.Data.saveData.totalCash;
+        f.Host.RunSeconds(1);
+
+        f.Tap(f.Result.btnWatchAds);
+        f.Host.RunSeconds(1.5);
+        Assert.False(f.Result.afterWatchAds);
+        Assert.Equal(cash, f.Data.saveData.totalCash);
+        if (fill == VideoFill.Never)
+            Assert.Equal("adnotavailable", f.Data.popupMess!.desText!.Term);
+        f.Data.popupMess?.CloseMe();
+        f.Tap(f.Result.btnNoThank);
+
+        Assert.Equal(cash + 250, f.Data.saveData.totalCash);
     }
 
     [Fact]
