@@ -26,6 +26,27 @@ public sealed class PngCodecTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 3)]
+    [InlineData(609, 913)]
+    public void The_managed_encoders_files_decode_to_the_same_pixels(int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        var random = new Random(width * 31 + height);
+        // Smooth runs and noise: the row filter must undo both.
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = i % 8 < 4 ? (byte)(i / 97) : (byte)random.Next(256);
+        }
+
+        var decoded = new RaylibImageCodec().DecodePng("managed", PngEncoder.Encode(width, height, pixels));
+
+        Assert.NotNull(decoded);
+        Assert.Equal((width, height), (decoded.Width, decoded.Height));
+        Assert.Equal(pixels, decoded.Pixels);
+    }
+
+    [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
     [InlineData(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 0 })]

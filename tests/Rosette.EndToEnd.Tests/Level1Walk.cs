@@ -49,6 +49,19 @@ internal static class Level1Walk
         return s.ToString();
     }
 
+    /// <summary>
+    /// The whole walk, then on through the smile, the flash, the sparkle and the picture to the result
+    /// panel, until its plain-reward button has appeared.
+    /// </summary>
+    public static string ToTheResult(string shots)
+    {
+        var s = new StringBuilder(ToTheHairOptions(shots));
+        s.Append("tap ").Append(SecondOption).Append("\nwait 0.5\ntap-button BtnNext\n");
+        s.Append("# The smile, the flash, the sparkle run, the picture, then the result panel; its plain reward shows after 2 s\n");
+        s.Append("wait 11\n");
+        return s.ToString();
+    }
+
     /// <summary>The walk as far as the hair options, open and screenshot as <see cref="Hair"/>, none picked yet.</summary>
     public static string ToTheHairOptions(string shots)
     {

@@ -10,10 +10,11 @@ public static unsafe class ScreenReadback
 {
     /// <summary>
     /// Reads the rectangle whose bottom-left corner is (<paramref name="x"/>, <paramref name="y"/>) in
-    /// screen pixels (origin bottom-left, as the engine counts them), clipped to the screen.
-    /// Returns null when nothing of it is on screen.
+    /// screen pixels (origin bottom-left, as the engine counts them), clipped to the screen, straight into
+    /// the RGBA rows (from the top) of the array <paramref name="target"/> gives for the clipped size:
+    /// one copy, no picture in between. Returns false when nothing of it is on screen.
     /// </summary>
-    public static DecodedPicture? Read(int x, int y, int width, int height)
+    public static bool ReadInto(int x, int y, int width, int height, Func<int, int, byte[]> target)
     {
         Rlgl.DrawRenderBatchActive();
         var screen = RL.LoadImageFromScreen();
@@ -25,13 +26,23 @@ public static unsafe class ScreenReadback
             var bottom = Math.Min(screen.Height, screen.Height - y);
             if (right <= left || bottom <= top)
             {
-                return null;
+                return false;
             }
 
-            RL.ImageCrop(ref screen, new Rectangle(left, top, right - left, bottom - top));
-            RL.ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(screen.Data, screen.Width * screen.Height * 4).ToArray();
-            return new DecodedPicture(screen.Width, screen.Height, pixels);
+            if (screen.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                RL.ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            int w = right - left, h = bottom - top, stride = w * 4;
+            var rows = target(w, h);
+            var source = new ReadOnlySpan<byte>(screen.Data, screen.Width * screen.Height * 4);
+            for (int row = 0; row < h; row++)
+            {
+                source.Slice((((top + row) * screen.Width) + left) * 4, stride).CopyTo(rows.AsSpan(row * stride, stride));
+            }
+
+            return true;
         }
         finally
         {

@@ -39,13 +39,18 @@ public sealed partial class RaylibRenderer
             var width = (int)MathF.Round(rect.Width);
             var height = (int)MathF.Round(rect.Height);
             var bottom = screenHeight - (int)MathF.Round(rect.Y) - height;
-            var picture = width > 0 && height > 0 ? ScreenReadback.Read(x, bottom, width, height) : null;
             EngineTexture? texture = null;
-            if (picture is not null)
+            if (width > 0 && height > 0 && ScreenReadback.ReadInto(x, bottom, width, height, (w, h) =>
+                {
+                    texture = EngineTexture.CreateWritable("capture", w, h);
+                    return texture.Pixels!;
+                }))
             {
-                texture = EngineTexture.CreateWritable("capture", picture.Width, picture.Height);
-                picture.Rgba.CopyTo(texture.Pixels!, 0);
-                texture.MarkChanged();
+                texture!.MarkChanged();
+            }
+            else
+            {
+                texture = null;
             }
 
             done(texture);

@@ -93,6 +93,9 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Switches between the windowed size and borderless fullscreen.</summary>
+    /// <summary>Puts <paramref name="text"/> on the system clipboard (call on the main thread).</summary>
+    public void SetClipboardText(string text) => RL.SetClipboardText(text);
+
     public void ToggleFullscreen()
     {
         RL.ToggleBorderlessWindowed();

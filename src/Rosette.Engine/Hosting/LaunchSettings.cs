@@ -7,4 +7,8 @@ namespace Rosette.Engine.Hosting;
 /// <param name="DataFolder">The per-user folder for the save record, pictures, cache and logs.</param>
 /// <param name="ContentUrl">Base address of the content server, ending with a slash.</param>
 /// <param name="Language">The language asked for on the command line, or null for the saved or system one.</param>
-public sealed record LaunchSettings(string DataFolder, string ContentUrl, string? Language);
+public sealed record LaunchSettings(string DataFolder, string ContentUrl, string? Language)
+{
+    /// <summary>Whether the developer switches are reachable in this run (the executable's --dev option).</summary>
+    public bool Developer { get; init; }
+}

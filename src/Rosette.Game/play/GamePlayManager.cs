@@ -213,13 +213,6 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
             World.Scenes.Load(SceneNames.Menu);
     }
 
-    /// <summary>Starts the end-of-level picture (the sequence after the "FlashScreen" animation).</summary>
-    public void TakePictureFunc()
-    {
-        OnceLog.Info(Log, "picture", "The end-of-level picture sequence is not part of this build; the level rests after its flash");
-        PictureRequested?.Invoke();
-    }
-
     /// <summary>Forwards the player's option choice to the current step.</summary>
     public void ChangeSkinForSelectOption(int indexSkin) => dragObj?.ChangeSkinForSelectOption(indexSkin);
 

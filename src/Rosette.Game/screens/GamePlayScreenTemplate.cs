@@ -60,9 +60,14 @@ internal static class GamePlayScreenTemplate
         ui.btnSkipStory = skipStory.Owner;
 
         BuildEndStagePanel(world, root.Owner, ui);
+        BuildDeveloperPanel(world, root.Owner, ui);
+        ui.anObj = [ui.bouderCash!, ui.bouderLevel!, ui.bouderStep!, ui.btnSetting!, ui.btnBackToMenu!];
 
         var flash = UiBuild.Stretch(world, "Flash", root.Owner);
         UiBuild.Image(flash, null, Color.White);
+        var fade = flash.Owner.AddComponent<StateAnimation>().AddState(FlashPanel.FlashState);
+        fade.AddCurve(AnimatedProperty.ColorAlpha).Key(0f, 1f).Key(0.08f, 1f).Key(0.45f, 0f);
+        flash.Owner.AddComponent<FlashPanel>();
         flash.Owner.SetActive(false);
         ui.flash = flash.Owner;
         return root.Owner;
@@ -132,6 +137,44 @@ internal static class GamePlayScreenTemplate
         UiBuild.Translated(UiBuild.Element(world, "Label", rect.Owner, Vector2.Zero, Vector2.One,
             new Vector2(arrowSide.X, 0f), new Vector2(arrowSide.Y, 0f)), term, 32f, Color.White);
         return button;
+    }
+
+    // The developer's button (left, under the cash) and panel: cash, unlocks, a level by number, the
+    // interface hidden for recording, ads off. Its labels are for developers and stay in English.
+    private static void BuildDeveloperPanel(World world, SceneObject parent, GamePlayUIManager ui)
+    {
+        var button = UiBuild.Box(world, "BtnHack", parent, new Vector2(0f, 1f), new Vector2(60f, -160f), new Vector2(84f, 84f));
+        UiBuild.Button(button, UiBuild.UiSprite(world, "ButtonRound"), Color.FromHex("#A889E8"));
+        RoundButtonIcon(world, button.Owner, "IconTools");
+        ui.btnHack = button.Owner;
+
+        var shade = UiBuild.Stretch(world, "HackPanel", parent);
+        UiBuild.Image(shade, null, new Color(0f, 0f, 0f, 0.5f), raycast: true);
+        var box = UiBuild.Box(world, "Box", shade.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 780f));
+        UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
+        UiBuild.Text(UiBuild.Box(world, "Title", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(480f, 60f)), "Developer", 38f, Ink);
+        DeveloperButton(world, box.Owner, "BtnAddCash", "+10000 cash", -150f);
+        DeveloperButton(world, box.Owner, "BtnUnlockAll", "Unlock all", -250f);
+        var field = UiBuild.Box(world, "LevelIf", box.Owner, new Vector2(0.5f, 1f), new Vector2(-120f, -350f), new Vector2(180f, 80f));
+        UiBuild.Image(field, UiBuild.UiSprite(world, "SlotFrame"), Color.White, raycast: true);
+        var input = field.Owner.AddComponent<InputField>();
+        input.TextComponent = UiBuild.Text(UiBuild.Stretch(world, "Text", field.Owner, 12f), "", 34f, Ink);
+        input.CharacterLimit = 3;
+        ui.levelIf = input;
+        DeveloperButton(world, box.Owner, "BtnPlayLevel", "Play level", -350f, new Vector2(100f, 0f), 240f);
+        DeveloperButton(world, box.Owner, "BtnAnUI", "Hide interface", -450f);
+        DeveloperButton(world, box.Owner, "BtnAnAds", "Ads off", -550f);
+        var close = UiBuild.Box(world, "BtnClose", box.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(240f, 84f));
+        UiBuild.Button(close, UiBuild.UiSprite(world, "ButtonPrimary"), Color.White);
+        UiBuild.Translated(UiBuild.Stretch(world, "Label", close.Owner), "close", 32f, Color.White);
+        ui.hackPanel = shade.Owner;
+    }
+
+    private static void DeveloperButton(World world, SceneObject box, string name, string label, float y, Vector2 shift = default, float width = 420f)
+    {
+        var rect = UiBuild.Box(world, name, box, new Vector2(0.5f, 1f), new Vector2(shift.X, y), new Vector2(width, 80f));
+        UiBuild.Button(rect, UiBuild.UiSprite(world, "ButtonSecondary"), Color.White);
+        UiBuild.Text(UiBuild.Stretch(world, "Label", rect.Owner), label, 30f, Ink);
     }
 
     private static void BuildEndStagePanel(World world, SceneObject parent, GamePlayUIManager ui)

@@ -60,7 +60,7 @@ public sealed partial class GamePlayUIManager : UIParent
         base.OnCreated();
         Instance = this;
         foreach (var hidden in (SceneObject?[])[bouderCash, btnSetting, bouderLevel, bouderStep, btnBackToMenu, endStagePanel,
-                     btnHack, btnNext?.Owner, btnBack?.Owner, btnTakePicture, btnSkip, btnSkipStory, khungCamera])
+                     btnHack, hackPanel, btnNext?.Owner, btnBack?.Owner, btnTakePicture, btnSkip, btnSkipStory, khungCamera])
             hidden?.SetActive(false);
         dataController = DataManager.instance;
         var icons = DataParamManager.currentChapter == SecondIconSetChapter ? lstSpBouderProcess2 : lstSpBouderProcess1;
@@ -84,6 +84,7 @@ public sealed partial class GamePlayUIManager : UIParent
         endStagePanel?.Find("Box/BtnNextEndStage")?.GetComponent<Button>()?.OnClick.AddListener(BtnNextEndStage);
         btnSetting?.GetComponent<Button>()?.OnClick.AddListener(BtnSetting);
         btnBackToMenu?.GetComponent<Button>()?.OnClick.AddListener(BtnBackToMenu);
+        WireDeveloperPanel();
         // Esc opens the settings only while the settings button is there to press.
         openSettingsOnBack = () =>
         {

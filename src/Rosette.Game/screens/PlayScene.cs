@@ -49,11 +49,42 @@ public static class PlayScene
         controller.rewardStage = RewardStage;
         controller.particleEffect = [.. RubEffects.Select((color, i) => RubEffect(world, controllerObject, i, color))];
         controller.effectUnits = [null, Burst(world, "Option Sparkle", Color.FromHex("#FFD9E2"), 18), Burst(world, "Landing Sparkle", Color.White, 12)];
+        controller.effectResult = SparkleRun(world, controllerObject);
         var hand = world.CreateObject("Hand", controllerObject);
         hand.AddComponent<SpriteRenderer>().Sprite = world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("TutorialHand", out var sprite) ? sprite : null;
         hand.SetActive(false);
         controller.hand = hand;
         controllerObject.SetActive(true);
+    }
+
+    // The sparkle that runs round the heroine before the picture: up her left side, over her head and
+    // down her right, leaving a trail of glitter.
+    private static CurveCursor SparkleRun(World world, SceneObject parent)
+    {
+        var obj = world.CreateObject("EffectResult", parent);
+        obj.SetActive(false);
+        var cursor = obj.AddComponent<CurveCursor>();
+        cursor.points = [new(-2.1f, -3.4f), new(-2.4f, 0f), new(-1.6f, 3.4f), new(0f, 4.4f), new(1.6f, 3.4f), new(2.4f, 0f), new(2.1f, -3.4f)];
+        var glitter = obj.AddComponent<ParticleEffect>();
+        glitter.SimulationSpace = ParticleSpace.World;
+        glitter.StartColor = Color.FromHex("#FFE08A");
+        glitter.EmissionRate = 90f;
+        glitter.MaxParticles = 160;
+        glitter.StartLifetime = 0.7f;
+        glitter.StartSize = 0.26f;
+        glitter.StartSpeed = 0.4f;
+        glitter.SortingOrder = 50;
+        if (world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("Sparkle", out var star))
+        {
+            glitter.Sprite = star;
+            var head = world.CreateObject("Star", obj);
+            var renderer = head.AddComponent<SpriteRenderer>();
+            renderer.Sprite = star;
+            renderer.SortingOrder = 51;
+            head.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
+        }
+
+        return cursor;
     }
 
     // A unit template: a one-shot particle burst that hides itself.

@@ -15,6 +15,7 @@ using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
 using Rosette.Game;
 using Rosette.Game.Services.Ads;
+using Rosette.Game.Services.Share;
 
 namespace Rosette.Hosting;
 
@@ -31,7 +32,7 @@ internal static class GameRun
     {
         var logger = context.Logs.CreateLogger("Rosette.Run");
         var assets = new FolderAssetSource(context.ContentDir);
-        var settings = new LaunchSettings(context.DataDir, context.ContentUrl, context.Options.Language);
+        var settings = new LaunchSettings(context.DataDir, context.ContentUrl, context.Options.Language) { Developer = context.Options.Developer };
         using var packages = new HttpContentPackages(Path.Combine(context.DataDir, PackageCacheFolder), new Uri(context.ContentUrl),
             context.Logs.CreateLogger("Rosette.Packages"));
         if (context.Options.Headless)
@@ -39,6 +40,7 @@ internal static class GameRun
             var world = new World(new NullRenderer(), assets, context.Logs);
             var silence = new NullAudio();
             Register(world, settings, packages, silence, new BlankScreenCapture(), context.Options.Mediation);
+            world.Services.Set<IShareShell>(new DesktopShareShell(null, logger));
             using var services = new DataFolderServices(context.DataDir, silence, context.Logs);
             using var session = new GameSession(context, world, window: null, renderer: null, input: null);
             GameFor(context, services).Start(world);
@@ -55,6 +57,7 @@ internal static class GameRun
         {
             var windowWorld = new World(renderer, assets, context.Logs);
             Register(windowWorld, settings, packages, audio, renderer, context.Options.Mediation);
+            windowWorld.Services.Set<IShareShell>(new DesktopShareShell(window.SetClipboardText, logger));
             var typed = new QueuedTextInput();
             windowWorld.Services.Set<ITextInputSource>(typed);
             var input = new RaylibInput(window, windowWorld, typed);

@@ -24,5 +24,8 @@ internal sealed record LaunchOptions
 
     /// <summary>How the in-window network serves rewarded videos; null keeps the game's own default.</summary>
     public MediationSettings? Mediation { get; init; }
+    /// <summary>Whether the developer switches and panel are reachable.</summary>
+    public bool Developer { get; init; }
+
     public bool ShowHelp { get; init; }
 }

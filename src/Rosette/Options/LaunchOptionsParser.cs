@@ -31,6 +31,7 @@ internal static class LaunchOptionsParser
                               (default 5)
           --demo NAME         run a demo instead of the game: bare (empty loop), sprites
                               (representative frame), render (one of every draw command)
+          --dev               developer panel on the gameplay screen (cash, unlocks, level by number)
           --help              show this text
                Rosette events [--tail N] [--data-dir DIR]
                Rosette prefs get KEY [--data-dir DIR]
@@ -74,6 +75,7 @@ internal static class LaunchOptionsParser
                     "--size" => ParseSize(options, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
                     "--no-vsync" => options with { VSync = false },
+                    "--dev" => options with { Developer = true },
                     "--lang" => options with { Language = ParseLanguage(Value()) },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = ParseFrames(Value()) },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using System.Runtime.CompilerServices;
 using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
@@ -35,8 +36,14 @@ internal sealed class PlayFixture
 
     /// <summary>With <paramref name="composedScene"/>, "Play" is the game's own composed scene instead of the fixture's small one.</summary>
     public PlayFixture(bool composedScene, params int[] levels)
+        : this(composedScene, null, levels)
     {
-        Game = new GameFixture();
+    }
+
+    /// <summary>As above, with every log line of the run going to <paramref name="logs"/>.</summary>
+    public PlayFixture(bool composedScene, ILoggerFactory? logs, params int[] levels)
+    {
+        Game = new GameFixture(logs: logs);
         string fixtures = FixturesFolder();
         foreach (int n in levels.Length == 0 ? [1, 2, 3] : levels)
             Game.Assets.Add($"templates/{GamePlayManager.LevelPathPrefix}{n}.json", File.ReadAllText(Path.Combine(fixtures, $"Level {n}.json")));
@@ -161,6 +168,11 @@ internal sealed class PlayFixture
         obj.AddComponent<StateAnimation>().AddState(state);
         return obj.AddComponent<AnimatedButton>();
     }
+
+    /// <summary>The text of fixture level <paramref name="number"/>.</summary>
+    public static string LevelText(int number) => File.ReadAllText(Path.Combine(OwnFixtures(), $"Level {number}.json"));
+
+    private static string OwnFixtures([CallerFilePath] string here = "") => FixturesFolder(here);
 
     /// <summary>The fixture files beside this source file.</summary>
     public static string FixturesFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Fixtures");

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
@@ -14,13 +15,13 @@ namespace Rosette.Game.Tests;
 /// </summary>
 internal sealed class GameFixture
 {
-    public GameFixture(ManualClock? clock = null, FakeKeyValueStore? store = null)
+    public GameFixture(ManualClock? clock = null, FakeKeyValueStore? store = null, ILoggerFactory? logs = null)
     {
         Clock = clock ?? new ManualClock(new DateTime(2026, 12, 20, 9, 30, 0));
         Store = store ?? new FakeKeyValueStore();
         foreach (var (path, text) in TableFixture.Files)
             Assets.Add(path, text);
-        Host = new GameHost(assets: Assets);
+        Host = new GameHost(assets: Assets, logs: logs);
         World.Services.Set<TimeProvider>(Clock);
         World.Services.Set<IKeyValueStore>(Store);
         foreach (string scene in (string[])["Loading", "Menu", "Play"])

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Rosette.Game.Play;
 
 namespace Rosette.Game.Core;
@@ -12,6 +13,9 @@ public sealed partial class DataManager
     // Losing focus in "Play" stops the running step's effects and finger following.
     partial void StopRunningStep() => GamePlayManager.Instance?.StopIfKillGame();
 
-    public void ShowInterAllGame(string nameEventInter) =>
+    public void ShowInterAllGame(string nameEventInter)
+    {
+        log.LogDebug("Interstitial asked for at '{Placement}'", nameEventInter);
         OnceLog.Info(log, "inter", $"Interstitials are not part of this build: '{nameEventInter}' shows none");
+    }
 }

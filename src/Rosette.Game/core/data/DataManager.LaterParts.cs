@@ -10,7 +10,7 @@ public sealed partial class DataManager
         OnceLog.Info(log, "chapter-bought", $"Chapter {index + 1} is unlocked; the chapter screens are not part of this build");
 
     partial void CreatGalleryList() =>
-        OnceLog.Info(log, "gallery", "The gallery is not part of this build: no picture list is made");
+        OnceLog.Info(log, "gallery", "The gallery is not part of this build: pictures saved before this launch are not read in");
 
     partial void ShowAppOpenAd(string placement) =>
         OnceLog.Info(log, "app-open", $"App-open ads are not part of this build: '{placement}' shows none");

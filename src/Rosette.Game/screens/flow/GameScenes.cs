@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rosette.Engine.Core;
+using Rosette.Engine.Hosting;
 using Rosette.Engine.Rendering;
 using Rosette.Engine.Scenes;
 using Rosette.Engine.Ui;
@@ -33,8 +34,10 @@ internal static class GameScenes
     private static void BuildStart(World world)
     {
         world.CreateObject("EventManager").AddComponent<EventManager>();
-        world.CreateObject("DataManager").AddComponent<DataManager>();
+        // The developer switches are reachable only when the executable was started with --dev.
+        world.CreateObject("DataManager").AddComponent<DataManager>().hack = world.Services.Find<LaunchSettings>()?.Developer ?? false;
         world.CreateObject("AdsManager").AddComponent<AdsManager>();
+        PoolManagerBuild.Create(world);
         var musicObject = world.CreateObject("MusicManager");
         musicObject.SetActive(false);
         var music = musicObject.AddComponent<MusicManager>();

@@ -10,5 +10,8 @@ public static class PanelPaths
     public const string LoadingPanel = Folder + "LoadingPanel";
     public const string SettingPopUp = Folder + "SettingPopUp";
     public const string ConfirmBackToMenuPanel = Folder + "ConfirmBackToMenuPanel";
+    public const string RatePanel = Folder + "RatePanel";
+    public const string ResultPanel = Folder + "ResultPanel";
+    public const string ShareSheet = Folder + "ShareSheet";
     public const string EffectTouch = "PrefabManager/EffectTouch";
 }

@@ -22,6 +22,9 @@ public static class PanelTemplates
         RegisterIfMissing(world, PanelPaths.LoadingPanel, LoadingPanelTemplate.Build);
         RegisterIfMissing(world, PanelPaths.SettingPopUp, SettingPopUpTemplate.Build);
         RegisterIfMissing(world, PanelPaths.ConfirmBackToMenuPanel, BuildConfirmBackToMenu);
+        RegisterIfMissing(world, PanelPaths.RatePanel, RatingPopUpTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.ResultPanel, ResultPanelTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.ShareSheet, ShareSheetTemplate.Build);
     }
 
     private static void RegisterIfMissing(World world, string path, Func<World, SceneObject> factory)

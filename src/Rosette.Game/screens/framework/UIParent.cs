@@ -16,6 +16,7 @@ public class UIParent : Component
     public LoadingPanel? loadingPanel;
     public SettingPopUp? settingPopUp;
     public ConfirmBackToMenu? comfirmBackToMenu;
+    public RatingManager? ratingPopUp;
 
     /// <summary>What Esc does when no popup is open; the screens that offer settings set it.</summary>
     [NotCopied] protected Action? openSettingsOnBack;
@@ -41,6 +42,16 @@ public class UIParent : Component
             return;
         panel.OpenMe();
         AdsManager.instance?.ActiveNativeAds(false, 0, null);
+    }
+
+    /// <summary>Asks the player to rate the game; false when the popup cannot be made.</summary>
+    public bool ShowRatingPopUp()
+    {
+        if (Show(ref ratingPopUp, PanelPaths.RatePanel) is not { } panel)
+            return false;
+        panel.OpenMe();
+        AdsManager.instance?.ActiveNativeAds(false, 0, null);
+        return true;
     }
 
     /// <summary>Whether the settings or the back-to-menu question is open (game time stays stopped).</summary>
@@ -83,9 +94,16 @@ public class UIParent : Component
         Consider(settingPopUp, settingPopUp is null ? null : settingPopUp.CloseTopLayer);
         Consider(comfirmBackToMenu, comfirmBackToMenu is null ? null : comfirmBackToMenu.BtnClose);
         Consider(warningInterNetPanel, warningInterNetPanel is null ? null : warningInterNetPanel.BtnClose);
+        Consider(ratingPopUp, ratingPopUp is null ? null : ratingPopUp.BtnClose);
+        ConsiderMore(Consider);
         var mess = DataManager.instance?.popupMess;
         Consider(mess, mess is null ? null : mess.CloseMe);
         return close;
+    }
+
+    /// <summary>Lets a screen offer its own popups to Esc: each with the action that closes it.</summary>
+    protected virtual void ConsiderMore(Action<UIProperties?, Action?> consider)
+    {
     }
 
     /// <summary>Shows the no-connection warning.</summary>

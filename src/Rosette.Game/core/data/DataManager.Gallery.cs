@@ -1,0 +1,26 @@
+using Rosette.Engine.Rendering;
+
+namespace Rosette.Game.Core;
+
+// The gallery's pictures in memory: one slot per level, filled when a level's picture is taken.
+public sealed partial class DataManager
+{
+    /// <summary>The picture of each level by level index; null where the level has none.</summary>
+    public List<Sprite?> lstSpriteGallery = [];
+
+    public List<Sprite?> GetLstSpriteGallery
+    {
+        get => lstSpriteGallery;
+        set => lstSpriteGallery = value;
+    }
+
+    /// <summary>Puts <paramref name="picture"/> in slot <paramref name="levelIndex"/>, replacing what was there.</summary>
+    public void SetGallerySprite(int levelIndex, Sprite picture)
+    {
+        if (levelIndex < 0)
+            return;
+        while (lstSpriteGallery.Count <= levelIndex)
+            lstSpriteGallery.Add(null);
+        lstSpriteGallery[levelIndex] = picture;
+    }
+}
