@@ -95,6 +95,8 @@ public sealed class LevelEndTests
 
         Assert.Equal((609, 913), PngSize(f.PicturePath(4)));
         Assert.NotSame(old, f.Data.lstSpriteGallery[4]);
+        Assert.True(old.Texture.IsReleased);
+        Assert.False(f.Data.lstSpriteGallery[4]!.Texture.IsReleased);
         Assert.Equal(609, f.Data.lstSpriteGallery[4]!.Texture.Width);
         Assert.Equal(5, f.Data.lstSpriteGallery.Count);
         Assert.Equal(2, f.Data.saveData.levelSave[4].unlock);

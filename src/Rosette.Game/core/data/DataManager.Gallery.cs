@@ -14,13 +14,17 @@ public sealed partial class DataManager
         set => lstSpriteGallery = value;
     }
 
-    /// <summary>Puts <paramref name="picture"/> in slot <paramref name="levelIndex"/>, replacing what was there.</summary>
+    /// <summary>Puts <paramref name="picture"/> in slot <paramref name="levelIndex"/>, releasing the picture it replaces.</summary>
     public void SetGallerySprite(int levelIndex, Sprite picture)
     {
         if (levelIndex < 0)
             return;
         while (lstSpriteGallery.Count <= levelIndex)
             lstSpriteGallery.Add(null);
+        var replaced = lstSpriteGallery[levelIndex];
         lstSpriteGallery[levelIndex] = picture;
+        // A replayed level's old picture is nobody's any more: its graphics-card copy goes with it.
+        if (replaced is not null && !ReferenceEquals(replaced.Texture, picture.Texture))
+            replaced.Texture.Release();
     }
 }
