@@ -6,7 +6,7 @@ using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 namespace Rosette.Game.Tests.Play;
 
 /// <summary>
-/// Chapter 1's twelve shipped levels, loaded from the built content with its tables and rigs, each
+/// The shipped levels of chapters 1 to 3, loaded from the built content with its tables and rigs, each
 /// played to the end-of-level "FlashScreen" by drags, rubs and taps through the live camera; option
 /// picks go through the controller as the option panel's slots do, and Next and the end-of-stage
 /// panel's button are pressed through the screen's handlers.
@@ -14,7 +14,7 @@ namespace Rosette.Game.Tests.Play;
 [Collection(StaticsCollection.Name)]
 public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
-    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 12)];
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 19)];
 
     [Theory]
     [MemberData(nameof(Levels))]
