@@ -14,7 +14,7 @@ namespace Rosette.Game.Tests.Play;
 [Collection(StaticsCollection.Name)]
 public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
-    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 19)];
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 26)];
 
     [Theory]
     [MemberData(nameof(Levels))]
