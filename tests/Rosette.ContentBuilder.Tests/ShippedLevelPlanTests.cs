@@ -2,7 +2,7 @@ using Rosette.ContentBuilder.Validation;
 
 namespace Rosette.ContentBuilder.Tests;
 
-/// <summary>Chapter 1's levels follow the content plan: enough steps and kinds, and every kind early on.</summary>
+/// <summary>The shipped levels follow the content plan: enough steps and kinds, and every kind early on or within the chapter.</summary>
 public class ShippedLevelPlanTests
 {
     static LevelTemplate Level(int number)
@@ -23,6 +23,22 @@ public class ShippedLevelPlanTests
             Assert.True(l.Steps.Select(s => s.Kind).Distinct().Count() >= 3, $"Level {l.Number} has fewer than three kinds of step");
         });
         Assert.Equal(7, levels.Take(5).SelectMany(l => l.Steps).Select(s => s.Kind).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(13, 19)]
+    [InlineData(20, 26)]
+    public void A_later_chapter_uses_every_kind_restores_a_surface_flies_pictures_in_and_revisits_a_choice_pair(int first, int last)
+    {
+        var levels = Enumerable.Range(first, last - first + 1).Select(Level).ToList();
+        Assert.All(levels, l => Assert.InRange(l.Steps.Count, 4, 9));
+        Assert.All(levels, l => Assert.True(l.Steps.Select(s => s.Kind).Distinct().Count() >= 3, $"Level {l.Number} has fewer than three kinds of step"));
+        Assert.Equal(7, levels.SelectMany(l => l.Steps).Select(s => s.Kind).Distinct().Count());
+        Assert.Contains(levels, l => l.Steps.Any(s => s.Kind == "RESTORE"));
+        Assert.Contains(levels, l => l.Steps.Any(s => s.Kind == "TAPANDSELECTOPTIONSPAWNOBJ"));
+        Assert.Contains(levels, l => l.Steps.Any(s => s.Bool("displayBtnSkip")));
+        Assert.Contains(levels, l => l.Steps.Zip(l.Steps.Skip(1)).Any(p => p.First.Bool("canBackPlay") && p.Second.Bool("canBackPlay")));
+        Assert.Equal(levels.Count, levels.Select(l => string.Join(",", l.Steps.Select(s => s.Kind))).Distinct().Count());
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 namespace Rosette.Game.Tests.Play;
 
 /// <summary>
-/// Chapter 1's twelve shipped levels, loaded from the built content with its tables and rigs, each
+/// The shipped levels of chapters 1 to 3, loaded from the built content with its tables and rigs, each
 /// played to the end-of-level "FlashScreen" by drags, rubs and taps through the live camera; option
 /// picks go through the controller as the option panel's slots do, and Next and the end-of-stage
 /// panel's button are pressed through the screen's handlers.
@@ -14,7 +14,7 @@ namespace Rosette.Game.Tests.Play;
 [Collection(StaticsCollection.Name)]
 public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
-    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 12)];
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 26)];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -141,6 +141,25 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         Assert.False(f.Screen.GetBtnNextDisplay());
         f.TapWorld(Position(blush.CurrentFirstTarget!));
         Assert.True(f.Screen.GetBtnNextDisplay());
+    }
+
+    [Theory]
+    [InlineData(16, "Step Spray", "Step Brows", "Sunkissed")]
+    [InlineData(24, "Step Comb", "Step Warm", "Updo")]
+    public void Skipping_the_two_hair_drags_lands_on_the_next_step_with_the_hair_done_and_no_target_left(int number, string first, string after, string hair)
+    {
+        var f = new PlayFixture(1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(number - 1, data => data.anAds = true);
+        Assert.True(f.Game.Host.RunUntil(() => f.Play.dragObj == f.Step(first) && f.State == STATE.PLAY, 5));
+
+        f.Screen.BtnSkip();
+
+        Assert.Same(f.Step(after), f.Play.dragObj);
+        Assert.True(f.Game.Host.RunUntil(() => f.Level.nameSkinCustom[1] == hair, 3), $"hair stayed {f.Level.nameSkinCustom[1]}");
+        foreach (var drag in f.Level.dragObjs.Take(2))
+            Assert.All(drag.infoLstTargetObjects.SelectMany(g => g.infoTargetObj), t => Assert.False(t.targetObjs!.Owner.ActiveSelf));
+        Play(f, f.Step(after));
     }
 
     /// <summary>The touch position of a canvas point given top-left (the engine's touches start bottom-left).</summary>
