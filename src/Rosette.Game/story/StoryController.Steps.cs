@@ -117,6 +117,8 @@ public sealed partial class StoryController
     /// <summary>A caption is fully shown: the step's next caption, or the wait for Next.</summary>
     public void EndEventDisplayText()
     {
+        if (ended)
+            return;
         btnNextStory?.SetActive(false);
         btnNextText?.SetActive(false);
         var step = stepStorys[currentStepStory];

@@ -181,6 +181,9 @@ public sealed partial class StoryController : Component
         if (ended)
             return;
         ended = true;
+        // The caption being typed stops with the story: its completion must not go on to another step.
+        if (currentText?.textMeshNormal is { } caption)
+            TextWriter.RemoveWriter_Static(caption);
         btnNextStory?.SetActive(false);
         btnNextText?.SetActive(false);
         Owner.SetActive(false);
