@@ -4,6 +4,7 @@ using Rosette.Game.Core;
 using Rosette.Game.Play;
 using Rosette.Game.Screens;
 using Rosette.Game.Story;
+using TextWriter = Rosette.Game.Story.TextWriter;
 using Rosette.Game.Tests.Screens;
 
 namespace Rosette.Game.Tests.Story;
@@ -158,6 +159,22 @@ public sealed class StoryControllerTests
         f.Host.RunSeconds(6);
         Assert.Same(level, f.Play.Play.levelController);
         Assert.Single(f.Game.Roots(), r => r.GetComponent<LevelController>() is not null);
+    }
+
+    [Fact]
+    public void Skipping_while_a_caption_types_stops_it_there_and_nothing_of_the_story_runs_on()
+    {
+        using var f = new StoryFixture().Enter();
+        f.Host.RunSeconds(0.5);
+        Assert.NotEqual(StoryFixture.Fifty, f.Caption("Frame A").Content);
+
+        f.Story.SkipFunc();
+        f.Host.RunSeconds(8);
+
+        Assert.Equal(0, f.Story.currentTalkText);
+        Assert.NotEqual(StoryFixture.Fifty, f.Caption("Frame A").Content);
+        Assert.Empty(TextWriter.instance!.textWriterSingleList);
+        Assert.DoesNotContain(f.Level.Logs.Errors, e => e.Contains("routine", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

@@ -31,6 +31,7 @@ internal sealed class StoryFixture : IDisposable
     public StoryFixture(bool withEndStory = false, bool withOpeningStory = true)
     {
         Level = new LevelEndFixture();
+        Level.Play.PlaysStories = true;
         if (withOpeningStory)
             Game.Assets.Add($"templates/{GamePlayManager.StoryPathPrefix}1.json", Fixture("Story 1"));
         if (withEndStory)
