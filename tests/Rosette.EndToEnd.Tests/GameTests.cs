@@ -34,7 +34,7 @@ public sealed class GameTests
         using var temp = new TempFolder();
         var report = temp.File("report.json");
         var inPlay = temp.File("in-play.png");
-        var script = temp.Write("script.txt", $"wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 1.1\ntap-button BtnSkipStory\nwait 1\nscreenshot {inPlay}\nwait 60\n");
+        var script = temp.Write("script.txt", $"wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 1.1\ntap-button BtnSkipStory\nwait 2\nscreenshot {inPlay}\nwait 60\n");
         var savedBeforeClosing = true;
 
         var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report],
