@@ -66,7 +66,7 @@ public sealed class DataVerbTests
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
         // Headless frames run ahead of the clock: the chapter's download takes real time, many of their seconds.
-        var script = temp.Write("script.txt", "wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 600\nquit\n");
+        var script = temp.Write("script.txt", "wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 600\nwait 1.1\ntap-button BtnSkipStory\nwait 1\nquit\n");
         var run = RosetteProcess.Run(["--headless", "--content-dir", BuiltContentFolder.Path, "--data-dir", data, "--script", script]);
         Assert.True(run.ExitCode == 0, run.ToString());
         var store = Path.Combine(data, "events.db");

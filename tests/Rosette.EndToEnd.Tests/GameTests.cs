@@ -11,7 +11,7 @@ public sealed class GameTests
         using var temp = new TempFolder();
         var report = temp.File("report.json");
         // Headless frames run ahead of the clock: the chapter's download takes real time, many of their seconds.
-        var script = temp.Write("script.txt", "wait-scene Loading 5\nwait-scene Menu 5\ntap-button BtnPlay\nwait-scene Play 600\nwait 2\nquit\n");
+        var script = temp.Write("script.txt", "wait-scene Loading 5\nwait-scene Menu 5\ntap-button BtnPlay\nwait-scene Play 600\nwait 1.1\ntap-button BtnSkipStory\nwait 2\nquit\n");
 
         var result = RosetteProcess.Run(["--headless", "--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report]);
 
@@ -34,7 +34,7 @@ public sealed class GameTests
         using var temp = new TempFolder();
         var report = temp.File("report.json");
         var inPlay = temp.File("in-play.png");
-        var script = temp.Write("script.txt", $"wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 1\nscreenshot {inPlay}\nwait 60\n");
+        var script = temp.Write("script.txt", $"wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 1.1\ntap-button BtnSkipStory\nwait 2\nscreenshot {inPlay}\nwait 60\n");
         var savedBeforeClosing = true;
 
         var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report],
@@ -173,7 +173,7 @@ public sealed class GameTests
         var (open, closed) = (temp.File("settings-open.png"), temp.File("settings-closed.png"));
         // tap-button fails the run unless the button is on screen and takes the tap.
         var script = temp.Write("script.txt",
-            $"wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 2\ntap-button BtnSetting\nwait 1\nscreenshot {open}\n" +
+            $"wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 1.1\ntap-button BtnSkipStory\nwait 2\ntap-button BtnSetting\nwait 1\nscreenshot {open}\n" +
             $"tap-button BtnClose\nwait 1\nscreenshot {closed}\nquit\n");
 
         var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path]);
@@ -193,7 +193,7 @@ public sealed class GameTests
         using var temp = new TempFolder();
         var (before, after) = (temp.File("list-english.png"), temp.File("list-french.png"));
         // tap-button fails the run unless the button is on screen and takes the tap.
-        var open = "wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 2\ntap-button BtnSetting\nwait 1\ntap-button BtnShowMultiLanguage\nwait 1\n";
+        var open = "wait-scene Menu 10\ntap-button BtnPlay\nwait-scene Play 10\nwait 1.1\ntap-button BtnSkipStory\nwait 2\ntap-button BtnSetting\nwait 1\ntap-button BtnShowMultiLanguage\nwait 1\n";
         var tall = temp.Write("tall.txt", open + $"screenshot {before}\ntap-button BtnSelectLanguage-fr-FR\nwait 1\nscreenshot {after}\n" +
             "tap-button BtnCloseMultiLanguage\nwait 1\ntap-button BtnClose\nwait 1\nquit\n");
 

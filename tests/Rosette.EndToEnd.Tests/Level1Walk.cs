@@ -95,6 +95,9 @@ internal static class Level1Walk
         Line(Shot(shots, Menu));
         Line("tap-button BtnPlay");
         Line("wait-scene Play 10");
+        Line("# Level 1's opening story: skipped as soon as its skip button shows");
+        Line("wait 1.2");
+        Line("tap-button BtnSkipStory");
 
         Line("# The comb slides in and the step becomes playable");
         Line("wait 2.5");

@@ -149,9 +149,14 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
     public void LoadStory()
     {
         pathTemp = StoryPathPrefix + LevelNumber();
-        if (World.Resources.Exists(pathTemp))
-            OnceLog.Info(Log, "story", $"Opening stories are not playable in this build; '{pathTemp}' is passed over");
-        LoadLevelTemplate();
+        story = LoadStoryTemplate(pathTemp);
+        if (story is null)
+        {
+            LoadLevelTemplate();
+            return;
+        }
+
+        PlaceStory(story);
     }
 
     /// <summary>
@@ -161,6 +166,7 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
     /// </summary>
     public void LoadLevelTemplate()
     {
+        gameplayUIManager?.HideBtnSkipStory();
         pathTemp = LevelPathPrefix + LevelNumber();
         var template = World.Resources.Load(pathTemp);
         level = template?.GetComponent<LevelController>();

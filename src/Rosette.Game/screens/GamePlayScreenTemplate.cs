@@ -54,7 +54,8 @@ internal static class GamePlayScreenTemplate
         ui.btnSkip = skip.Owner;
         ui.iconVideoOfBtnSkip = video.Owner;
 
-        var skipStory = UiBuild.Box(world, "BtnSkipStory", root.Owner, new Vector2(1f, 0f), new Vector2(-130f, 80f), new Vector2(200f, 80f));
+        // Top right: the top bar is hidden while a story plays, and the captions fill the bottom.
+        var skipStory = UiBuild.Box(world, "BtnSkipStory", root.Owner, new Vector2(1f, 1f), new Vector2(-130f, -70f), new Vector2(200f, 80f));
         UiBuild.Button(skipStory, UiBuild.UiSprite(world, "ButtonPrimary"), Rose);
         UiBuild.Translated(UiBuild.Stretch(world, "Label", skipStory.Owner), "skip", 30f, Color.White);
         ui.btnSkipStory = skipStory.Owner;

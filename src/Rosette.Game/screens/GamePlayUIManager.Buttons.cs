@@ -64,5 +64,14 @@ public sealed partial class GamePlayUIManager
         GamePlayManager.Instance?.SkipFunc();
     }
 
+    /// <summary>Ends the story playing; the skip buttons go with it.</summary>
+    public void BtnSkipStory()
+    {
+        Click();
+        btnSkip?.SetActive(false);
+        btnSkipStory?.SetActive(false);
+        GamePlayManager.Instance?.GetStory()?.SkipFunc();
+    }
+
     private static void Click() => MusicManager.instance?.SoundClickButton(0);
 }

@@ -54,6 +54,7 @@ public sealed partial class GamePlayUIManager : UIParent
     public Sprite?[] lstSpBouderProcess1 = [];
     public Sprite?[] lstSpBouderProcess2 = [];
     public Transform? pointNative;
+    [NotCopied] private Rosette.Engine.Routines.Routine? skipStoryDelay;
 
     protected override void OnCreated()
     {
@@ -81,6 +82,7 @@ public sealed partial class GamePlayUIManager : UIParent
         btnNext?.OnClick.AddListener(BtnNextStep);
         btnBack?.OnClick.AddListener(BtnBackStep);
         btnSkip?.GetComponent<Button>()?.OnClick.AddListener(BtnSkip);
+        btnSkipStory?.GetComponent<Button>()?.OnClick.AddListener(BtnSkipStory);
         endStagePanel?.Find("Box/BtnNextEndStage")?.GetComponent<Button>()?.OnClick.AddListener(BtnNextEndStage);
         btnSetting?.GetComponent<Button>()?.OnClick.AddListener(BtnSetting);
         btnBackToMenu?.GetComponent<Button>()?.OnClick.AddListener(BtnBackToMenu);
@@ -200,12 +202,25 @@ public sealed partial class GamePlayUIManager : UIParent
 
     public bool GetBtnBackDisplay() => btnBack is { Owner.ActiveSelf: true };
 
-    public void ShowBtnSkipStory() => StartRoutine(DelayShowBtnSkipStory());
+    public void ShowBtnSkipStory()
+    {
+        StopRoutine(skipStoryDelay);
+        skipStoryDelay = StartRoutine(DelayShowBtnSkipStory());
+    }
 
     public IEnumerator DelayShowBtnSkipStory()
     {
         yield return DataParamManager.GETTIME1S;
+        skipStoryDelay = null;
         btnSkipStory?.SetActive(true);
+    }
+
+    /// <summary>The story is over: its skip button goes, and one still on its way never shows.</summary>
+    public void HideBtnSkipStory()
+    {
+        StopRoutine(skipStoryDelay);
+        skipStoryDelay = null;
+        btnSkipStory?.SetActive(false);
     }
 
     /// <summary>Pauses game time while a popup of this screen is open.</summary>

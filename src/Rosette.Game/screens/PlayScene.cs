@@ -41,6 +41,8 @@ public static class PlayScene
         if (world.Resources.Load(ScreenPath) is { } screen)
             world.Instantiate(screen);
 
+        world.CreateObject("TextWriter").AddComponent<Rosette.Game.Story.TextWriter>();
+
         var controllerObject = world.CreateObject("GamePlayManager");
         controllerObject.SetActive(false);
         var controller = controllerObject.AddComponent<GamePlayManager>();

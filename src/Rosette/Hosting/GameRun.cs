@@ -41,6 +41,7 @@ internal static class GameRun
             var silence = new NullAudio();
             Register(world, settings, packages, silence, new BlankScreenCapture(), context.Options.Mediation);
             world.Services.Set<IShareShell>(new DesktopShareShell(null, logger));
+            world.Services.Set<IUrlOpener>(new DesktopUrlOpener(logger));
             using var services = new DataFolderServices(context.DataDir, silence, context.Logs);
             using var session = new GameSession(context, world, window: null, renderer: null, input: null);
             GameFor(context, services).Start(world);
@@ -58,6 +59,7 @@ internal static class GameRun
             var windowWorld = new World(renderer, assets, context.Logs);
             Register(windowWorld, settings, packages, audio, renderer, context.Options.Mediation);
             windowWorld.Services.Set<IShareShell>(new DesktopShareShell(window.SetClipboardText, logger));
+            windowWorld.Services.Set<IUrlOpener>(new DesktopUrlOpener(logger));
             var typed = new QueuedTextInput();
             windowWorld.Services.Set<ITextInputSource>(typed);
             var input = new RaylibInput(window, windowWorld, typed);

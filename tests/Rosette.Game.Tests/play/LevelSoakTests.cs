@@ -21,6 +21,9 @@ public sealed class LevelSoakTests(BuiltContent content) : IClassFixture<BuiltCo
         {
             f.TapButton("BtnPlay");
             f.RunUntilScene(SceneNames.Play, 5);
+            // Level 1's opening story, skipped as soon as its button shows.
+            f.Host.RunSeconds(1.1);
+            f.TapButton("BtnSkipStory");
             Assert.True(f.Host.RunUntil(() => DataParamManager.state == STATE.PLAY, 5), $"opening {opening + 1}: state stayed {DataParamManager.state}");
             f.Host.RunFrames(2);
             f.TapButton("BtnBackToMenu");

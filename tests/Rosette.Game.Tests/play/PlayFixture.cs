@@ -88,8 +88,19 @@ internal sealed class PlayFixture
         beforeScene?.Invoke();
         World.Scenes.Load("Play");
         Game.Host.RunFrames(3);
+        if (!PlaysStories && GamePlayManager.Instance?.GetStory() is { Ended: false })
+        {
+            // The level's opening story is skipped as a player would, as soon as its button shows.
+            Game.Host.RunSeconds(1.05);
+            Screen.BtnSkipStory();
+            Game.Host.RunFrames(1);
+        }
+
         return this;
     }
+
+    /// <summary>Whether <see cref="Enter"/> leaves a level's opening story playing instead of skipping it.</summary>
+    public bool PlaysStories { get; set; }
 
     public DragObject Step(string name) => Level.dragObjs.Single(s => s.Owner.Name == name);
 

@@ -33,8 +33,6 @@ public sealed partial class GamePlayManager
     public float captureX;
     public float captureY;
     public string filePath = "";
-    [NotCopied] public SceneObject? story;
-    [NotCopied] public SceneObject? storyController;
 
     [NotCopied] private bool pictureTaken;
 
@@ -151,15 +149,30 @@ public sealed partial class GamePlayManager
         posYCam = cam?.Transform.Position.Y ?? 0f;
         story = null;
         pathTemp = StoryEndPathPrefix + (DataParamManager.previousLevel + 1).ToString(CultureInfo.InvariantCulture);
-        if (World.Resources.Exists(pathTemp))
-            OnceLog.Info(Log, "story-end", $"End stories are not playable in this build; '{pathTemp}' is passed over");
-        ShowResultAfterStoryEnd();
+        story = LoadStoryTemplate(pathTemp);
+        if (story is null)
+        {
+            ShowResultAfterStoryEnd();
+            return;
+        }
+
+        gameplayUIManager?.GetFlash()?.SetActive(false);
+        levelController?.Owner.SetActive(false);
+        if (cam is not null)
+        {
+            cam.OrthographicSize = maxOrthor;
+            var position = cam.Transform.Position;
+            cam.Transform.Position = new Vector3(position.X, 0f, position.Z);
+        }
+
+        PlaceStory(story);
     }
 
     /// <summary>The finished level comes back into view, a little farther off, and the result panel opens.</summary>
     public void ShowResultAfterStoryEnd()
     {
         levelController?.Owner.SetActive(true);
+        gameplayUIManager?.HideBtnSkipStory();
         if (cam is not null)
         {
             cam.OrthographicSize = maxOrthor + 2f;
