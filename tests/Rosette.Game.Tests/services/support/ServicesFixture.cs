@@ -28,6 +28,7 @@ internal sealed class ServicesFixture
         DataParamManager.SetTimeCollapsedBanner();
         DataParamManager.beginShowInter = default;
         DataParamManager.loadbundleDone = true;
+        CheckUpdateGame.instance = null;
         Game = new RosetteGameFixture(store: store);
         Events = new ParameterEventBackend(analyticsAvailable);
         var services = Game.World.Services;
