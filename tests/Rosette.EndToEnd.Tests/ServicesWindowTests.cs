@@ -5,9 +5,9 @@ namespace Rosette.EndToEnd.Tests;
 /// <summary>The services around the ads in the window: the consent form of a fresh install, the banner, the pacing served by the content server.</summary>
 public sealed class ServicesWindowTests
 {
-    // The consent form's first answer and the banner's strip, in canvas points.
+    // The consent form's first answer, in canvas points; a point of the banner's strip in the 540 x 960 window.
     private const string Agree = "360 753";
-    private const int BannerY = 20;
+    private const int BannerX = 130, BannerY = 150;
 
     [Fact]
     public void A_fresh_install_asks_for_consent_then_shows_the_banner_and_a_later_launch_does_not_ask_again()
@@ -16,15 +16,15 @@ public sealed class ServicesWindowTests
         var script = temp.Write("consent.txt",
             $"wait 3\nscreenshot {temp.File("consent.png")}\ntap {Agree}\nwait-scene Menu 10\nwait 1.5\nscreenshot {temp.File("banner.png")}\nquit\n");
 
-        var first = RosetteProcess.Run([RosetteProcess.AskConsent, "--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path],
+        var first = RosetteProcess.Run([RosetteProcess.AskConsent, "--banner-fill", "always", "--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path],
             timeout: TimeSpan.FromSeconds(90));
 
         Assert.True(first.ExitCode == 0, first.ToString());
         var consent = PngPicture.Read(temp.File("consent.png"));
         var banner = PngPicture.Read(temp.File("banner.png"));
-        // The form's shade darkens the whole screen; the banner strip then sits over the menu's top edge.
+        // The form's shade darkens the whole screen; the banner strip then sits below the menu's top bar, in its house ad's colour.
         Assert.True(Brightness(consent.Rgb(20, 20)) < 500, $"{consent.Rgb(20, 20)} at the top while the form is up: no shade");
-        Assert.True(Distance(consent.Rgb(20, BannerY), banner.Rgb(20, BannerY)) > 60, "the top of the screen did not change for the banner");
+        Assert.True(Distance(banner.Rgb(BannerX, BannerY), (255, 244, 232)) < 30, $"{banner.Rgb(BannerX, BannerY)} where the banner's strip should be");
         using var store = JsonDocument.Parse(File.ReadAllText(temp.File("store.json")));
         Assert.Equal("granted", store.RootElement.GetProperty("consent").GetString());
 

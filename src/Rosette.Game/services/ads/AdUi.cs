@@ -71,6 +71,7 @@ internal static class AdUi
         root.SetActive(false);
         world.SurviveSceneLoads(root);
         root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        root.AddComponent<OverlayCanvasShape>();
         return root;
     }
 }

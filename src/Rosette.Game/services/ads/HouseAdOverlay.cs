@@ -19,6 +19,8 @@ public sealed class HouseAdOverlay : FullScreenAd
 
     [NotCopied] private Image? card;
     [NotCopied] private Image? band;
+    [NotCopied] private Image? icon;
+    [NotCopied] private Image? cta;
     [NotCopied] private LocalisedText? title;
     [NotCopied] private LocalisedText? line;
     [NotCopied] private Text? countdown;
@@ -44,6 +46,10 @@ public sealed class HouseAdOverlay : FullScreenAd
         overlay.card = AdUi.Fill(cardRect, Color.White, raycast: true);
         var bandRect = AdUi.Element(world, "Band", cardRect.Owner, new Vector2(0f, 0.55f), Vector2.One, Vector2.Zero, Vector2.Zero);
         overlay.band = AdUi.Fill(bandRect, Color.White);
+        overlay.icon = AdUi.Fill(AdUi.Box(world, "Icon", bandRect.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f)), Color.White);
+        var ctaRect = AdUi.Element(world, "CallToAction", cardRect.Owner, new Vector2(0.2f, 0.05f), new Vector2(0.8f, 0.16f), Vector2.Zero, Vector2.Zero);
+        overlay.cta = AdUi.Fill(ctaRect, Color.White);
+        AdUi.Term(AdUi.Stretch(world, "Label", ctaRect.Owner), "ad_cta", 34f, Color.White);
         var tag = AdUi.Box(world, "AdTag", cardRect.Owner, new Vector2(0f, 1f), new Vector2(60f, -34f), new Vector2(90f, 44f));
         AdUi.Fill(tag, new Color(1f, 1f, 1f, 0.85f));
         AdUi.Term(AdUi.Stretch(world, "Label", tag.Owner), "ad_label", 26f, HouseAd.Ink);
@@ -66,6 +72,10 @@ public sealed class HouseAdOverlay : FullScreenAd
             band.Color = ad.Background;
         if (card is not null)
             card.Color = Color.White;
+        if (icon is not null)
+            icon.Color = ad.Accent;
+        if (cta is not null)
+            cta.Color = ad.Accent;
         if (title is not null)
             title.Term = ad.TitleTerm;
         if (line is not null)

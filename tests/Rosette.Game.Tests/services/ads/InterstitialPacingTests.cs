@@ -116,6 +116,23 @@ public sealed class InterstitialPacingTests
         Assert.Empty(f.Mediation.InterstitialsShown);
     }
 
+    [Fact]
+    public void Home_in_the_back_to_menu_question_asks_for_the_BtnBackToMenu_interstitial()
+    {
+        var f = LaterLaunch();
+        f.Game.TapButton("BtnPlay");
+        f.Game.RunUntilScene(SceneNames.Play, 5);
+        f.Host.RunSeconds(2);
+        f.Clock.Advance(TimeSpan.FromSeconds(90));
+
+        f.Game.TapButton("BtnBackToMenu");
+        f.Host.RunFrames(2);
+        f.Game.TapButton("BtnHome");
+
+        Assert.Equal(["BtnBackToMenu"], f.Mediation.InterstitialsShown);
+        f.Game.RunUntilScene(SceneNames.Menu, 5);
+    }
+
     private static ServicesFixture LaterLaunch()
     {
         var store = new FakeKeyValueStore();
