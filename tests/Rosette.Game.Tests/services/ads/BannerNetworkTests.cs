@@ -34,6 +34,31 @@ public sealed class BannerNetworkTests
     }
 
     [Fact]
+    public void In_a_level_the_expanded_banner_pushes_the_level_down_and_a_collapse_brings_it_back()
+    {
+        var f = InMenu();
+        f.Game.TapButton("BtnPlay");
+        f.Game.RunUntilScene(SceneNames.Play, 5);
+        Assert.True(f.Host.RunUntil(() => DataParamManager.state == DataParamManager.STATEGAMEPLAY.PLAY, 5));
+        var play = Rosette.Game.Play.GamePlayManager.Instance!;
+        var camera = play.cam!.Transform;
+        f.Banners!.CollapseBanner();
+        f.Host.RunSeconds(1.2);
+        float resting = camera.Position.Y;
+        play.dragObj!.yTempForCollapsible = 0.5f;
+
+        // The banner comes back expanded after the wait, and the level moves out from under it.
+        f.Host.RunSeconds(DataParamManager.timeCollapsedBannerFL);
+        Assert.True(f.Ads.collapsibleBannerIsExpand);
+        f.Host.RunSeconds(1.2);
+        Assert.Equal(resting - 0.5f, camera.Position.Y, 3);
+
+        f.Tap(f.Banners.Banner!.CollapseButton);
+        f.Host.RunSeconds(1.2);
+        Assert.Equal(resting, camera.Position.Y, 3);
+    }
+
+    [Fact]
     public void A_banner_expanded_again_during_the_wait_is_not_asked_for_anew()
     {
         var f = InMenu();
@@ -66,6 +91,23 @@ public sealed class BannerNetworkTests
         f.Host.RunSeconds(DataParamManager.timeDelayLoadNative + 0.5);
         Assert.True(ads.nativeAds[0].loaded);
         Assert.NotSame(seen, ads.nativeAds[0].nativeAd);
+    }
+
+    [Fact]
+    public void The_gameplay_screen_shows_its_native_card_only_while_no_popup_covers_it()
+    {
+        var f = InMenu();
+        f.Game.TapButton("BtnPlay");
+        f.Game.RunUntilScene(SceneNames.Play, 5);
+        var screen = GamePlayUIManager.Instance!;
+        screen.pointNative = f.World.CreateObject("PointNative", screen.Owner).Transform;
+        screen.ShowSettingPopUp();
+        screen.CheckDisplayNativeAds();
+        Assert.False(f.Ads.NativeAdShown);
+
+        screen.settingPopUp!.BtnClose();
+        Assert.True(f.Ads.NativeAdShown);
+        Assert.Same(screen.pointNative, f.Ads.nativeAds[0].panel.Transform.Parent);
     }
 
     [Fact]
