@@ -8,6 +8,9 @@ internal static class RosetteProcess
 {
     private static readonly Lazy<string> Executable = new(FindExecutable);
 
+    /// <summary>Passed among the arguments, lets the consent form show (it is not handed to the game).</summary>
+    public const string AskConsent = "<ask-consent>";
+
     public static string RepositoryRoot { get; } = FindRoot();
 
     public static RunResult Run(IEnumerable<string> args, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null,
@@ -25,9 +28,24 @@ internal static class RosetteProcess
         }
 
         start.ArgumentList.Add(Executable.Value);
-        foreach (var arg in args)
+        var given = args.ToList();
+        bool askConsent = given.Remove(AskConsent);
+        foreach (var arg in given)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        // Tests that are not about ads or consent run without them, so nothing covers what they tap.
+        bool launchesGame = given.FirstOrDefault() is not ("events" or "prefs");
+        if (!askConsent && launchesGame)
+        {
+            start.ArgumentList.Add("--no-consent-form");
+        }
+
+        if (launchesGame && !given.Contains("--banner-fill") && !given.Contains("--help") && !given.Contains("-h"))
+        {
+            start.ArgumentList.Add("--banner-fill");
+            start.ArgumentList.Add("never");
         }
 
         using var process = Process.Start(start)!;

@@ -24,6 +24,7 @@ public static class BuildPlan
         steps.Add(new TemplateStep());
         steps.Add(new LocalisationStep());
         steps.Add(new SoundStep());
+        if (File.Exists(context.Source(Services.ServicesStep.Folder, Services.ServicesStep.RemoteConfigFile))) steps.Add(new Services.ServicesStep());
         if (File.Exists(context.Source(LevelDescriptionWriter.DefaultFile))) steps.Add(new LevelDescriptionStep());
         if (File.Exists(context.Source(FontList.File))) steps.Add(new FontStep());
         if (File.Exists(context.Source(PackageContents.File)))

@@ -52,8 +52,10 @@ public sealed partial class GamePlayUIManager
     {
         if (dataController is not { hack: true } data)
             return;
-        // No ads from now on, rewarded ones granted at once; this build shows no banner to hide.
+        // No ads from now on, rewarded ones granted at once; what is on screen goes.
         data.anAds = true;
+        Services.Ads.AdsManager.instance?.HideBannerAds();
+        Services.Ads.AdsManager.instance?.ActiveNativeAds(false, 0, null);
     }
 
     public void BtnAddCash()

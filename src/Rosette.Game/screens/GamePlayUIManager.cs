@@ -136,7 +136,12 @@ public sealed partial class GamePlayUIManager : UIParent
         CheckDisplayNativeAds();
     }
 
-    public void CheckDisplayNativeAds() => AdsManager.instance?.ActiveNativeAds(true, 0, pointNative);
+    /// <summary>Shows the native ad in this screen's slot when no panel covers the screen.</summary>
+    public void CheckDisplayNativeAds()
+    {
+        if (CanDisplayNativeAds())
+            AdsManager.instance?.ActiveNativeAds(true, 0, pointNative);
+    }
 
     /// <summary>The progress bar's fill: stages done over the number of stage markers.</summary>
     public void DisplayStep()

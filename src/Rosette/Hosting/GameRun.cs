@@ -15,7 +15,12 @@ using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
 using Rosette.Game;
 using Rosette.Game.Services.Ads;
+using Rosette.Game.Services.Consent;
+using Rosette.Game.Services.Links;
+using Rosette.Game.Services.RemoteConfig;
+using Rosette.Game.Services.Review;
 using Rosette.Game.Services.Share;
+using Rosette.Game.Services.Update;
 
 namespace Rosette.Hosting;
 
@@ -33,6 +38,7 @@ internal static class GameRun
         var logger = context.Logs.CreateLogger("Rosette.Run");
         var assets = new FolderAssetSource(context.ContentDir);
         var settings = new LaunchSettings(context.DataDir, context.ContentUrl, context.Options.Language) { Developer = context.Options.Developer };
+        using var http = new HttpClient { Timeout = ServiceRequestTimeout };
         using var packages = new HttpContentPackages(Path.Combine(context.DataDir, PackageCacheFolder), new Uri(context.ContentUrl),
             context.Logs.CreateLogger("Rosette.Packages"));
         if (context.Options.Headless)
@@ -40,6 +46,7 @@ internal static class GameRun
             var world = new World(new NullRenderer(), assets, context.Logs);
             var silence = new NullAudio();
             Register(world, settings, packages, silence, new BlankScreenCapture(), context.Options.Mediation);
+            RegisterServices(world, context, http);
             world.Services.Set<IShareShell>(new DesktopShareShell(null, logger));
             world.Services.Set<IUrlOpener>(new DesktopUrlOpener(logger));
             using var services = new DataFolderServices(context.DataDir, silence, context.Logs);
@@ -58,6 +65,7 @@ internal static class GameRun
         {
             var windowWorld = new World(renderer, assets, context.Logs);
             Register(windowWorld, settings, packages, audio, renderer, context.Options.Mediation);
+            RegisterServices(windowWorld, context, http);
             windowWorld.Services.Set<IShareShell>(new DesktopShareShell(window.SetClipboardText, logger));
             windowWorld.Services.Set<IUrlOpener>(new DesktopUrlOpener(logger));
             var typed = new QueuedTextInput();
@@ -72,6 +80,24 @@ internal static class GameRun
         {
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>How long a remote-values or update-check request may take before it counts as failed.</summary>
+    public static readonly TimeSpan ServiceRequestTimeout = TimeSpan.FromSeconds(10);
+
+    // The services around the ads: the in-window networks and consent form, the remote values and the
+    // update check on the content server, and the browser for links.
+    private static void RegisterServices(World world, RunContext context, HttpClient http)
+    {
+        var root = new Uri(context.ContentUrl);
+        var links = new BrowserLinkOpener(context.Logs.CreateLogger("Rosette.Links"));
+        world.Services.Set(new BannerSettings(context.Options.BannerFill));
+        world.Services.Set(new ConsentSettings(context.Options.ConsentForm));
+        world.Services.Set(ServiceLinks.Default);
+        world.Services.Set<ILinkOpener>(links);
+        world.Services.Set<IReviewService>(new BrowserReviewService(links, ServiceLinks.Default));
+        world.Services.Set<IRemoteConfig>(new HttpRemoteConfig(http, new Uri(root, HttpRemoteConfig.FilePath), context.Logs.CreateLogger("Rosette.RemoteConfig")));
+        world.Services.Set<IUpdateService>(new HttpUpdateCheck(http, new Uri(root, HttpUpdateCheck.FilePath)));
     }
 
     // A demo when one is asked for, else the game itself.

@@ -24,6 +24,12 @@ internal sealed record LaunchOptions
 
     /// <summary>How the in-window network serves rewarded videos; null keeps the game's own default.</summary>
     public MediationSettings? Mediation { get; init; }
+    /// <summary>How the in-window banner network fills its banner, native and app-open requests.</summary>
+    public VideoFill BannerFill { get; init; } = VideoFill.Always;
+
+    /// <summary>Whether the in-window consent service has a form to show (not in a build for a place without consent rules).</summary>
+    public bool ConsentForm { get; init; } = true;
+
     /// <summary>Whether the developer switches and panel are reachable.</summary>
     public bool Developer { get; init; }
 

@@ -25,10 +25,14 @@ internal static class LaunchOptionsParser
           --frames N          stop after N frames
           --script FILE       run automation commands from FILE
           --report FILE       write a JSON report when the run ends
-          --ads-fill FILL     which rewarded-video requests get a video: always (default),
-                              never, alternate (every other one) or fail (none will play)
+          --ads-fill FILL     which rewarded-video and interstitial requests are filled:
+                              always (default), never, alternate (every other one) or fail
+                              (none will play)
+          --banner-fill FILL  which banner, native and app-open requests are filled: always
+                              (default), never or alternate
           --ads-seconds N     how long a rewarded video runs before its reward, in seconds
-                              (default 5)
+                              (default 5); an interstitial can be closed after as long, 3 s at most
+          --no-consent-form   no consent form is configured: ads start without asking
           --demo NAME         run a demo instead of the game: bare (empty loop), sprites
                               (representative frame), render (one of every draw command)
           --dev               developer panel on the gameplay screen (cash, unlocks, level by number)
@@ -76,13 +80,15 @@ internal static class LaunchOptionsParser
                     "--fullscreen" => options with { Fullscreen = true },
                     "--no-vsync" => options with { VSync = false },
                     "--dev" => options with { Developer = true },
+                    "--no-consent-form" => options with { ConsentForm = false },
+                    "--banner-fill" => options with { BannerFill = ParseFill(name, Value()) },
                     "--lang" => options with { Language = ParseLanguage(Value()) },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = ParseFrames(Value()) },
                     "--script" => options with { ScriptFile = ParsePath(name, Value()) },
                     "--report" => options with { ReportFile = ParsePath(name, Value()) },
                     "--demo" => options with { Demo = ParseDemo(Value()) },
-                    "--ads-fill" => options with { Mediation = (options.Mediation ?? new()) with { Fill = ParseFill(Value()) } },
+                    "--ads-fill" => options with { Mediation = (options.Mediation ?? new()) with { Fill = ParseFill(name, Value()) } },
                     "--ads-seconds" => options with { Mediation = (options.Mediation ?? new()) with { VideoSeconds = ParseVideoSeconds(Value()) } },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{name}'"),
@@ -151,8 +157,8 @@ internal static class LaunchOptionsParser
     private static string ParseDemo(string text) =>
         Demos.Contains(text) ? text : throw new FormatException($"--demo wants one of {string.Join(", ", Demos)}, not '{text}'");
 
-    private static VideoFill ParseFill(string text) =>
-        Fills.TryGetValue(text, out var fill) ? fill : throw new FormatException($"--ads-fill wants one of {string.Join(", ", Fills.Keys)}, not '{text}'");
+    private static VideoFill ParseFill(string name, string text) =>
+        Fills.TryGetValue(text, out var fill) ? fill : throw new FormatException($"{name} wants one of {string.Join(", ", Fills.Keys)}, not '{text}'");
 
     private static float ParseVideoSeconds(string text) =>
         float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds <= 3600f

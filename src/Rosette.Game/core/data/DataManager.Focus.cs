@@ -7,6 +7,8 @@ public sealed partial class DataManager
     private void OnApplicationFocus(bool hasFocus)
     {
         string scene = World.Scenes.Active.Name;
+        // A desktop window losing the focus is the phone's pause.
+        OnApplicationPause(!hasFocus);
         if (hasFocus)
         {
             if (!DataParamManager.ResumeFromAds && scene != "Loading" && !DataParamManager.ResumeFromOtherAction)
@@ -32,8 +34,7 @@ public sealed partial class DataManager
             StopRunningStep();
     }
 
-    // An app-open ad of the given placement.
-    partial void ShowAppOpenAd(string placement);
+    private static void ShowAppOpenAd(string placement) => Services.Ads.AdsManager.instance?.ShowAOAAds(placement);
 
     // Stops a running step's effects and finger following (the gameplay controller's StopIfKillGame).
     partial void StopRunningStep();

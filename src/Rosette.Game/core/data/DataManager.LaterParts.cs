@@ -3,7 +3,7 @@ using Rosette.Game.Play;
 namespace Rosette.Game.Core;
 
 // What the data manager hands to screens and services that are not part of this build yet (the
-// chapter screens, the gallery, app-open ads). Each says so once in the log and changes nothing.
+// chapter screens, the gallery). Each says so once in the log and changes nothing.
 public sealed partial class DataManager
 {
     partial void AfterChapterBought(int index) =>
@@ -11,7 +11,4 @@ public sealed partial class DataManager
 
     partial void CreatGalleryList() =>
         OnceLog.Info(log, "gallery", "The gallery is not part of this build: pictures saved before this launch are not read in");
-
-    partial void ShowAppOpenAd(string placement) =>
-        OnceLog.Info(log, "app-open", $"App-open ads are not part of this build: '{placement}' shows none");
 }

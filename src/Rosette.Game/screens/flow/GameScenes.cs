@@ -8,6 +8,7 @@ using Rosette.Game.Core;
 using Rosette.Game.Play;
 using Rosette.Game.Services.Ads;
 using Rosette.Game.Services.Analytics;
+using Rosette.Game.Services.Update;
 
 namespace Rosette.Game.Screens;
 
@@ -64,7 +65,7 @@ internal static class GameScenes
         version.Alignment = TextAlignment.Center;
         version.VerticalAlignment = VerticalAlignment.Middle;
         screen.SetActive(false);
-        screen.AddComponent<StartScreen>().versionText = version;
+        screen.AddComponent<CheckUpdateGame>().versionText = version;
         screen.SetActive(true);
     }
 

@@ -39,6 +39,8 @@ public sealed class MenuUIManager : UIParent
         displayCash = DisplayCashText;
         DataParamManager.displayCashText.Add(displayCash);
         DisplayCashText();
+        Services.Ads.AdsManager.instance?.ShowBannerAds();
+        Services.Ads.AdsManager.instance?.AutoShowBannerAdaptive();
         if (levelText is not null && dataController?.levelData.infoLevel is { } levels)
         {
             int level = dataController.saveData.currentLevel;

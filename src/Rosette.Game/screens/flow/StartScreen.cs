@@ -1,18 +1,10 @@
 using System.Reflection;
-using Microsoft.Extensions.Logging;
-using Rosette.Engine.Core;
-using Rosette.Engine.Ui;
 
 namespace Rosette.Game.Screens;
 
-/// <summary>
-/// The first scene's screen: shows the application's version, then goes straight on to "Loading".
-/// The desktop build has no store to ask for an update, which counts as "no update available".
-/// </summary>
-public sealed class StartScreen : Component
+/// <summary>The version the start scene shows and the update check compares.</summary>
+public static class StartScreen
 {
-    public Text? versionText;
-
     /// <summary>The application's version as the build stamped it.</summary>
     public static string Version
     {
@@ -25,17 +17,5 @@ public sealed class StartScreen : Component
             int plus = version.IndexOf('+');
             return plus < 0 ? version : version[..plus];
         }
-    }
-
-    protected override void OnCreated()
-    {
-        if (versionText is not null)
-            versionText.Content = Version;
-    }
-
-    protected override void OnStarted()
-    {
-        Log.LogInformation("Version {Version}; no update check on this platform", Version);
-        World.Scenes.Load(SceneNames.Loading);
     }
 }

@@ -54,6 +54,10 @@ public class UIParent : Component
         return true;
     }
 
+    /// <summary>Whether no panel of this base covers the screen, so the native ad may show in the screen's slot.</summary>
+    public bool CanDisplayNativeAds() =>
+        !IsOpen(loadingPanel) && !IsOpen(warningInterNetPanel) && !IsOpen(settingPopUp) && !IsOpen(ratingPopUp) && !IsOpen(comfirmBackToMenu);
+
     /// <summary>Whether the settings or the back-to-menu question is open (game time stays stopped).</summary>
     public bool HasBlockingPopUpOpen => IsOpen(settingPopUp) || IsOpen(comfirmBackToMenu);
 

@@ -29,6 +29,13 @@ public class UIProperties : Component
         r.LocalPosition = Vector3.Zero;
     }
 
+    /// <summary>After a panel closes: the gameplay screen shows its native ad again where nothing else covers it.</summary>
+    public void CheckDisplayNativeAdsWhenClose()
+    {
+        if (World.Scenes.Active.Name == SceneNames.Play)
+            GamePlayUIManager.Instance?.CheckDisplayNativeAds();
+    }
+
     /// <summary>Plays button click <paramref name="index"/> (silent without an audio manager).</summary>
     protected void SoundClickButton(int index) => GameSound.Click(World, index);
 }

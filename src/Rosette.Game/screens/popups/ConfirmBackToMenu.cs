@@ -34,5 +34,6 @@ public sealed class ConfirmBackToMenu : UIProperties
         SoundClickButton(0);
         Owner.SetActive(false);
         SettingPopUp.GoHome(World);
+        Core.DataManager.instance?.ShowInterAllGame("BtnBackToMenu");
     }
 }

@@ -27,5 +27,6 @@ public sealed class WarningInterNetPanel : UIProperties
     {
         SoundClickButton(1);
         Owner.SetActive(false);
+        CheckDisplayNativeAdsWhenClose();
     }
 }

@@ -1,21 +1,139 @@
 using Rosette.Engine.Core;
+using Microsoft.Extensions.Logging;
+using Rosette.Game.Core;
 using Rosette.Game.Play;
+using Rosette.Game.Screens;
+using Rosette.Game.Services.Analytics;
 
 namespace Rosette.Game.Services.Ads;
 
-// The banner and native-ad calls the gameplay makes. No banner network is part of this build: the
-// calls show nothing and say so once; the expanded flag stays as set (tests and a future network set it).
+// The banner network: started once, after the consent flow; the collapsible banner at the top of the
+// screen, whose expanded form pushes the level out from under it, and after a collapse comes back
+// expanded once the collapsed-banner wait has passed.
 public sealed partial class AdsManager
 {
     /// <summary>The collapsible banner is expanded over the scene.</summary>
     public bool collapsibleBannerIsExpand;
 
-    public void ShowBannerAds() => NoBannerNetwork("banner", "No banner network in this build: the banner is not shown");
+    /// <summary>The banner was collapsed and its reload wait runs.</summary>
+    public bool isWaitCollapsibleBanner;
 
-    public void AutoShowBannerAdaptive() => NoBannerNetwork("banner-adaptive", "No banner network in this build: the collapsible banner is not requested");
+    /// <summary>The banner is shown.</summary>
+    public bool bannerOK;
 
-    public void ActiveNativeAds(bool active, int index, Transform? point) =>
-        NoBannerNetwork("native", "No native-ad network in this build: the native slot stays empty");
+    [NotCopied] private IBannerNetwork? bannerNetwork;
+    private bool bannerNetworkStarted;
 
-    private void NoBannerNetwork(string key, string message) => OnceLog.Info(Log, "ads-" + key, message);
+    /// <summary>The banner network in use once started: the world's, or the in-window one where the host asked for it.</summary>
+    public IBannerNetwork? BannerNetwork => bannerNetwork;
+
+    /// <summary>Whether the banner network has been started in this run.</summary>
+    public bool BannerNetworkStarted => bannerNetworkStarted;
+
+    /// <summary>The consent flow's exit: starts the banner network (once per run).</summary>
+    public void InitAdsAfterGDPR()
+    {
+        DataParamManager.SetTimeCollapsedBanner();
+        if (AdsOff || bannerNetworkStarted)
+            return;
+        bannerNetwork = World.Services.Find<IBannerNetwork>()
+            ?? (World.Services.Find<BannerSettings>() is not null ? Owner.AddComponent<WindowBannerNetwork>() : null);
+        if (bannerNetwork is not { } network)
+        {
+            Log.LogInformation("No banner network in this run: no banner, native or app-open ads");
+            return;
+        }
+        bannerNetworkStarted = true;
+        network.BannerOpened += OnBannerAdapterAdOpened;
+        network.BannerClosed += OnBannerAdapterAdClose;
+        network.BannerPaid += OnBannerPaid;
+        network.NativeAdLoaded += OnNativeAdLoaded;
+        network.NativeAdFailed += OnNativeAdFailed;
+        network.NativeAdImpression += OnNativeAdImpression;
+        network.AppOpenOpened += OnAppOpenDisplay;
+        network.AppOpenClosed += OnAppOpenDismissedEvent;
+        network.AppOpenPaid += OnAppOpenPaid;
+        network.Initialize(() =>
+        {
+            InitAOAAds();
+            RequestNativeAd0();
+            InitBannerAdapter();
+        });
+    }
+
+    public void ShowBannerAds()
+    {
+        if (AdsOff || bannerOK || bannerNetwork is not { HasBannerView: true } network)
+            return;
+        network.ShowBanner();
+        bannerOK = true;
+        EventManager.SUM_BANNER_ALL_GAME();
+    }
+
+    public void HideBannerAds()
+    {
+        bannerOK = false;
+        bannerNetwork?.HideBanner();
+    }
+
+    /// <summary>Asks for a fresh collapsible banner, unless one is out, its reload wait runs, or there is no view.</summary>
+    public void AutoShowBannerAdaptive()
+    {
+        if (AdsOff || collapsibleBannerIsExpand || isWaitCollapsibleBanner || bannerNetwork is not { HasBannerView: true } network)
+            return;
+        network.LoadBanner(collapsible: true);
+    }
+
+    /// <summary>The expanded banner was collapsed (by the player or the game's collapsible panel).</summary>
+    public void OnBannerAdapterAdClose()
+    {
+        collapsibleBannerIsExpand = false;
+        isWaitCollapsibleBanner = true;
+        if (World.Scenes.Active.Name == SceneNames.Play)
+            GamePlayManager.Instance?.ChangePosOfLevelForCollapsibleBanner(false);
+        StopRoutine(collapsedWait);
+        collapsedWait = StartRoutine(WaitCollapsedBanner());
+    }
+
+    [NotCopied] private Engine.Routines.Routine? collapsedWait;
+
+    private void InitBannerAdapter()
+    {
+        if (bannerNetwork is not { } network)
+            return;
+        if (!network.HasBannerView)
+            network.CreateBannerView();
+        network.LoadBanner(collapsible: true);
+    }
+
+    private void OnBannerAdapterAdOpened()
+    {
+        collapsibleBannerIsExpand = true;
+        if (World.Scenes.Active.Name == SceneNames.Play)
+            GamePlayManager.Instance?.ChangePosOfLevelForCollapsibleBanner(true);
+    }
+
+    private IEnumerator<object?> WaitCollapsedBanner()
+    {
+        yield return DataParamManager.TIMECOLLAPSEDBANNER;
+        isWaitCollapsibleBanner = false;
+        AutoShowBannerAdaptive();
+    }
+
+    private void OnBannerPaid(long micros) => ReportBannerNetworkRevenue("collapsible_banner", micros);
+
+    private void UnsubscribeBannerNetwork()
+    {
+        if (bannerNetwork is not { } network)
+            return;
+        network.BannerOpened -= OnBannerAdapterAdOpened;
+        network.BannerClosed -= OnBannerAdapterAdClose;
+        network.BannerPaid -= OnBannerPaid;
+        network.NativeAdLoaded -= OnNativeAdLoaded;
+        network.NativeAdFailed -= OnNativeAdFailed;
+        network.NativeAdImpression -= OnNativeAdImpression;
+        network.AppOpenOpened -= OnAppOpenDisplay;
+        network.AppOpenClosed -= OnAppOpenDismissedEvent;
+        network.AppOpenPaid -= OnAppOpenPaid;
+    }
 }

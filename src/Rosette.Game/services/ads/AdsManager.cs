@@ -5,9 +5,10 @@ using Rosette.Game.Screens;
 namespace Rosette.Game.Services.Ads;
 
 /// <summary>
-/// The game's logic over the mediation network's rewarded videos: start-up, placements, silencing
-/// the game while a video plays, and handing the reward over only when it was earned. One per
-/// run: it survives scene loads, and a second copy destroys itself.
+/// The game's logic over both ad networks: start-up (the banner network only after the consent flow),
+/// placements, the pacing of interstitials, silencing the game while a full-screen ad plays, handing
+/// rewards over only when earned, and reporting ad revenue. One per run: it survives scene loads,
+/// and a second copy destroys itself.
 /// </summary>
 public sealed partial class AdsManager : Component
 {
@@ -64,6 +65,7 @@ public sealed partial class AdsManager : Component
         if (testsui)
             mediation.SetMetaData("is_test_suite", "enable");
         mediation.ValidateIntegration();
+        mediation.ImpressionDataReady += OnImpressionData;
         appIdTemp = testAds ? appIdAndroidTest : appId;
         InitAds();
     }
@@ -78,7 +80,12 @@ public sealed partial class AdsManager : Component
             network.RewardedVideoRewarded -= RewardedVideoOnAdRewardedEvent;
             network.RewardedVideoClosed -= RewardedVideoOnAdClosedEvent;
             network.RewardedVideoShowFailed -= RewardedVideoOnAdShowFailedEvent;
+            network.InterstitialOpened -= InterstitialOnAdOpened;
+            network.InterstitialShowFailed -= InterstitialOnAdShowFailed;
+            network.InterstitialClosed -= InterstitialOnAdClosed;
+            network.ImpressionDataReady -= OnImpressionData;
         }
+        UnsubscribeBannerNetwork();
         instance = null;
     }
 
@@ -90,11 +97,18 @@ public sealed partial class AdsManager : Component
         mediation.RewardedVideoClosed += RewardedVideoOnAdClosedEvent;
         mediation.RewardedVideoShowFailed += RewardedVideoOnAdShowFailedEvent;
         mediation.RewardedVideoRewarded += RewardedVideoOnAdRewardedEvent;
+        mediation.InterstitialOpened += InterstitialOnAdOpened;
+        mediation.InterstitialShowFailed += InterstitialOnAdShowFailed;
+        mediation.InterstitialClosed += InterstitialOnAdClosed;
         mediation.Started += OnNetworkStarted;
         mediation.Init(appIdTemp);
     }
 
-    private void OnNetworkStarted() => Network.LoadRewardedVideo();
+    private void OnNetworkStarted()
+    {
+        Network.LoadInterstitial();
+        Network.LoadRewardedVideo();
+    }
 
     private static bool AdsOff => DataManager.instance is { anAds: true };
 

@@ -1,8 +1,8 @@
 namespace Rosette.Game.Services.Ads;
 
 /// <summary>
-/// The mediation network's rewarded-video side, as the ad manager uses it. Videos are named by
-/// placement only. Every notice is delivered on the game's main thread, during a frame, never
+/// The mediation network (interstitials and rewarded videos), as the ad manager uses it. Ads are
+/// named by placement only. Every notice is delivered on the game's main thread, during a frame, never
 /// from inside the call that caused it.
 /// </summary>
 public interface IMediationNetwork
@@ -42,4 +42,25 @@ public interface IMediationNetwork
 
     /// <summary>The video could not be shown (its placement, and why).</summary>
     event Action<string, string>? RewardedVideoShowFailed;
+
+    /// <summary>An interstitial is loaded and can be shown now.</summary>
+    bool IsInterstitialReady { get; }
+
+    /// <summary>Asks for an interstitial; nothing when one is loaded or on its way.</summary>
+    void LoadInterstitial();
+
+    /// <summary>Shows the loaded interstitial for a placement.</summary>
+    void ShowInterstitial(string placementName);
+
+    /// <summary>The interstitial is on screen (its placement).</summary>
+    event Action<string>? InterstitialOpened;
+
+    /// <summary>The interstitial could not be shown (its placement, and why).</summary>
+    event Action<string, string>? InterstitialShowFailed;
+
+    /// <summary>The interstitial was closed (its placement).</summary>
+    event Action<string>? InterstitialClosed;
+
+    /// <summary>An ad was seen and the network says what it earned.</summary>
+    event Action<ImpressionData>? ImpressionDataReady;
 }

@@ -43,6 +43,7 @@ public sealed class RewardedVideoOverlay : FullScreenAd
         world.SurviveSceneLoads(root);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
+        root.AddComponent<OverlayCanvasShape>();
         var overlay = root.AddComponent<RewardedVideoOverlay>();
 
         var shade = Element(world, "Shade", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);

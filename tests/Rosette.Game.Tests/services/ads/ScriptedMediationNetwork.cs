@@ -9,6 +9,14 @@ internal sealed class ScriptedMediationNetwork : IMediationNetwork
     public event Action<string>? RewardedVideoRewarded;
     public event Action<string>? RewardedVideoClosed;
     public event Action<string, string>? RewardedVideoShowFailed;
+    public event Action<string>? InterstitialOpened;
+    public event Action<string, string>? InterstitialShowFailed;
+    public event Action<string>? InterstitialClosed;
+    public event Action<ImpressionData>? ImpressionDataReady;
+
+    public bool IsInterstitialReady { get; set; } = true;
+    public List<string> InterstitialsShown { get; } = [];
+    public int InterstitialLoadRequests { get; private set; }
 
     public bool IsRewardedVideoAvailable { get; set; } = true;
     public List<string> Shown { get; } = [];
@@ -26,13 +34,29 @@ internal sealed class ScriptedMediationNetwork : IMediationNetwork
 
     public void Init(string appKey) => AppKey = appKey;
 
-    public void OnApplicationPause(bool paused)
-    {
-    }
+    public bool Paused { get; private set; }
+
+    public void OnApplicationPause(bool paused) => Paused = paused;
 
     public void LoadRewardedVideo() => LoadRequests++;
 
     public void ShowRewardedVideo(string placementName) => Shown.Add(placementName);
+
+    public void LoadInterstitial() => InterstitialLoadRequests++;
+
+    public void ShowInterstitial(string placementName)
+    {
+        InterstitialsShown.Add(placementName);
+        IsInterstitialReady = false;
+    }
+
+    public void RaiseInterstitialOpened() => InterstitialOpened?.Invoke(InterstitialsShown[^1]);
+
+    public void RaiseInterstitialClosed() => InterstitialClosed?.Invoke(InterstitialsShown[^1]);
+
+    public void RaiseInterstitialFailed() => InterstitialShowFailed?.Invoke(InterstitialsShown[^1], "test");
+
+    public void RaiseImpression(ImpressionData impression) => ImpressionDataReady?.Invoke(impression);
 
     public void RaiseStarted() => Started?.Invoke();
 

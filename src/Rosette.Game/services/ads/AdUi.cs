@@ -1,0 +1,77 @@
+using System.Numerics;
+using Rosette.Engine.Core;
+using Rosette.Engine.Rendering;
+using Rosette.Engine.Localisation;
+using Rosette.Engine.Ui;
+
+namespace Rosette.Game.Services.Ads;
+
+/// <summary>Small builders for the live widgets of the in-window ads and service dialogs.</summary>
+internal static class AdUi
+{
+    public static RectTransform Element(World world, string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var rect = world.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.OffsetMin = offsetMin;
+        rect.OffsetMax = offsetMax;
+        return rect;
+    }
+
+    public static RectTransform Stretch(World world, string name, SceneObject parent, float inset = 0f) =>
+        Element(world, name, parent, Vector2.Zero, Vector2.One, new Vector2(inset), new Vector2(-inset));
+
+    /// <summary>A box of <paramref name="size"/> centred at <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.</summary>
+    public static RectTransform Box(World world, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size) =>
+        Element(world, name, parent, anchor, anchor, offset - (size / 2f), offset + (size / 2f));
+
+    public static Image Fill(RectTransform rect, Color color, bool raycast = false)
+    {
+        var image = rect.Owner.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static Text Label(RectTransform rect, string content, float size, Color color)
+    {
+        var text = rect.Owner.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAlignment.Center;
+        text.VerticalAlignment = VerticalAlignment.Middle;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A text that shows a localisation term in the current language.</summary>
+    public static LocalisedText Term(RectTransform rect, string term, float size, Color color)
+    {
+        Label(rect, term, size, color);
+        var localised = rect.Owner.AddComponent<LocalisedText>();
+        localised.Term = term;
+        return localised;
+    }
+
+    public static Button Button(RectTransform rect, Color color, Action onClick)
+    {
+        var image = Fill(rect, color, raycast: true);
+        var button = rect.Owner.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A root canvas drawn above the game's screens, kept across scene loads, hidden.</summary>
+    public static SceneObject OverlayRoot(World world, string name, int sortingOrder)
+    {
+        var root = world.CreateObject(name);
+        root.SetActive(false);
+        world.SurviveSceneLoads(root);
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        root.AddComponent<OverlayCanvasShape>();
+        return root;
+    }
+}
