@@ -54,6 +54,10 @@ public class UIParent : Component
         return true;
     }
 
+    /// <summary>No popup of the framework covers the screen (each is absent or closed).</summary>
+    public bool CanDisplayNativeAds() =>
+        !IsOpen(loadingPanel) && !IsOpen(warningInterNetPanel) && !IsOpen(settingPopUp) && !IsOpen(ratingPopUp) && !IsOpen(comfirmBackToMenu);
+
     /// <summary>Whether the settings or the back-to-menu question is open (game time stays stopped).</summary>
     public bool HasBlockingPopUpOpen => IsOpen(settingPopUp) || IsOpen(comfirmBackToMenu);
 

@@ -12,6 +12,8 @@ public sealed partial class AdsManager
 
     public void ShowBannerAds() => NoBannerNetwork("banner", "No banner network in this build: the banner is not shown");
 
+    public void HideBannerAds() => NoBannerNetwork("banner", "No banner network in this build: the banner is not shown");
+
     public void AutoShowBannerAdaptive() => NoBannerNetwork("banner-adaptive", "No banner network in this build: the collapsible banner is not requested");
 
     public void ActiveNativeAds(bool active, int index, Transform? point) =>
