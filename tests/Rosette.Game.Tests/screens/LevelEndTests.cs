@@ -96,7 +96,8 @@ public sealed class LevelEndTests
         Assert.Equal((609, 913), PngSize(f.PicturePath(4)));
         Assert.NotSame(old, f.Data.lstSpriteGallery[4]);
         Assert.Equal(609, f.Data.lstSpriteGallery[4]!.Texture.Width);
-        Assert.Equal(5, f.Data.lstSpriteGallery.Count);
+        // One slot per level of the table, read at start.
+        Assert.Equal(f.Data.levelData.infoLevel.Length, f.Data.lstSpriteGallery.Count);
         Assert.Equal(2, f.Data.saveData.levelSave[4].unlock);
     }
 

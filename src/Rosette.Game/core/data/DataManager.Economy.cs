@@ -94,12 +94,14 @@ public sealed partial class DataManager
         if (saveData.displayHandBtnShowChapter <= 3)
             saveData.displayHandBtnShowChapter = 4;
         LoadBundle();
-        ShowMessPopUp("unlocksuccess");
+        TellChapterBought();
     }
 
     // The screens' part of unlocking a chapter: the chapter panel's level list is drawn again and the
-    // unlock panel closes.
+    // unlock panel closes; at the end the player is told.
     partial void RefreshChapterScreens();
+
+    partial void TellChapterBought();
 
     /// <summary>Opens the room after <paramref name="currentRoom"/> once every item of it is bought.</summary>
     public void UnlockNewRoom(int currentRoom)

@@ -82,10 +82,11 @@ internal static class ChapterPanelTemplate
         var body = UiBuild.Stretch(world, "Container", rect.Owner);
         slot.container = body.Owner;
         slot.button = UiBuild.Button(body, UiBuild.UiSprite(world, "Frame"), Color.White);
+        // The selected chapter's frame lies under its picture and title.
+        slot.khungSelected = UiBuild.Image(UiBuild.Stretch(world, "KhungSelected", body.Owner, -4f), UiBuild.UiSprite(world, "SlotFramePicked"), Color.White).Owner;
         slot.icon = UiBuild.Image(UiBuild.Element(world, "Icon", body.Owner, Vector2.Zero, Vector2.One, new Vector2(14f, 46f), new Vector2(-14f, -12f)), null, Color.White);
         slot.icon.PreserveAspect = true;
         slot.chapterText = UiBuild.Text(UiBuild.Element(world, "Title", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(4f, 4f), new Vector2(-4f, 48f)), "", 24f, Ink);
-        slot.khungSelected = UiBuild.Image(UiBuild.Stretch(world, "KhungSelected", body.Owner, -4f), UiBuild.UiSprite(world, "SlotFramePicked"), Color.White).Owner;
         slot.unlockObj = UiBuild.Image(UiBuild.Box(world, "Lock", body.Owner, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(72f)),
             UiBuild.UiSprite(world, "Lock"), Color.White).Owner;
         return slot;
@@ -141,12 +142,12 @@ internal static class ChapterPanelTemplate
         slot.desText = UiBuild.Translated(UiBuild.Element(world, "Title", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(4f, 28f), new Vector2(-4f, 62f)), "", 20f, Ink);
         slot.levelText = UiBuild.Text(UiBuild.Element(world, "LevelText", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(4f, 2f), new Vector2(-4f, 30f)), "", 22f, Color.FromHex("#FF6FA8"));
 
-        var lockRect = UiBuild.Box(world, "LockLevel", body.Owner, new Vector2(0.5f, 0.6f), Vector2.Zero, Vector2.Zero);
+        var lockRect = UiBuild.Box(world, "LockLevel", body.Owner, new Vector2(0.5f, 0.32f), Vector2.Zero, Vector2.Zero);
         var lockRig = lockRect.Owner.AddComponent<SkeletonGraphic>();
         lockRig.SkeletonName = "lock";
         lockRig.InitialSkin = "Normal";
         lockRig.Loop = false;
-        lockRig.Scale = 0.8f;
+        lockRig.Scale = 0.6f;
         slot.lockLevel = lockRig;
         return slot;
     }

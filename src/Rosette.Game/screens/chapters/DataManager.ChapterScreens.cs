@@ -12,4 +12,11 @@ public sealed partial class DataManager
         menu.GetAllChapterAndLevelPanel()?.ShowSelectLevel();
         menu.GetUnlockChapterPanel()?.CloseMe();
     }
+
+    // Chapters are bought on the menu; the message belongs to its screen.
+    partial void TellChapterBought()
+    {
+        if (MenuUIManager.instance is { IsDestroyed: false })
+            ShowMessPopUp(MessageKeys.unlocksuccess);
+    }
 }

@@ -36,6 +36,9 @@ public sealed class CameraDrag : Component
     [NotCopied] private bool held;
     [NotCopied] private bool started;
 
+    // Whether the camera has been put on the room yet; the room may come after the camera starts.
+    [NotCopied] private bool placed;
+
     protected override void OnCreated()
     {
         instance = this;
@@ -54,10 +57,9 @@ public sealed class CameraDrag : Component
         started = true;
         TakeMarkers();
         if (cam is not null)
-        {
             cam.Transform.Position = posBeginCam;
-            cam.Transform.Position = ClampCamera(posBeginCam);
-        }
+        if (claimMinXObj is not null && claimMaxXObj is not null)
+            PlaceOnRoom();
     }
 
     /// <summary>Bounds the view by <paramref name="min"/> and <paramref name="max"/> (a room's markers) and keeps the camera inside.</summary>
@@ -66,8 +68,17 @@ public sealed class CameraDrag : Component
         claimMinXObj = min;
         claimMaxXObj = max;
         TakeMarkers();
-        if (cam is not null && started)
-            cam.Transform.Position = ClampCamera(cam.Transform.Position);
+        if (started)
+            PlaceOnRoom();
+    }
+
+    // The first room puts the camera at its starting place; a later one keeps it where it is, inside the room.
+    private void PlaceOnRoom()
+    {
+        if (cam is null)
+            return;
+        cam.Transform.Position = ClampCamera(placed ? cam.Transform.Position : posBeginCam);
+        placed = true;
     }
 
     protected override void OnFrame()

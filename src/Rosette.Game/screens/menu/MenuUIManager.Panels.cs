@@ -24,12 +24,14 @@ public sealed partial class MenuUIManager
             panel.SetRect();
 
         DisplayHandTut(null, false, false);
+        // The hint moves on before the list is filled: its slots are drawn at once, and the first
+        // locked one takes the hand at this stage.
+        if (dataController is { } data && data.saveData.displayHandBtnShowChapter == 2)
+            data.saveData.displayHandBtnShowChapter = 3;
         panel.OpenMe();
         DataParamManager.moveCamDrag = false;
         DataParamManager.openAllChapterAndLevelPanel = false;
         AdsManager.instance?.HideBannerAds();
-        if (dataController is { } data && data.saveData.displayHandBtnShowChapter == 2)
-            data.saveData.displayHandBtnShowChapter = 3;
         AdsManager.instance?.ActiveNativeAds(false, 0, null);
     }
 

@@ -71,15 +71,11 @@ public sealed partial class MenuUIManager : UIParent
                 data.saveData.displayHandBtnShowChapter = 2;
             EventManager.OpenGame();
             checkAgainLevelList = true;
-            if (DataParamManager.displayDailyReward)
-            {
-                ShowDailyPanel();
-                DataParamManager.displayDailyReward = false;
-            }
-            else
-            {
-                DisplayHandForBtnShowChapter();
-            }
+            // A pending daily reward would open the calendar here, the hand waiting until it closes.
+            // Until the calendar is built its button's red dot tells the player instead, and a message
+            // popped over the first menu of every new day would only stand in the way.
+            DataParamManager.displayDailyReward = false;
+            DisplayHandForBtnShowChapter();
         }
 
         MusicManager.instance?.PlaySoundBG(true, 0, true, 1f);
