@@ -24,7 +24,8 @@ internal static class ChapterPanelTemplate
         var panel = root.Owner.AddComponent<AllChapterAndLevelPanel>();
         panel.rect = root;
         UiBuild.Image(root, null, Shade, raycast: true);
-        var box = UiBuild.Element(world, "Box", root.Owner, Vector2.Zero, Vector2.One, new Vector2(20f, 110f), new Vector2(-20f, -150f));
+        // As wide as the portrait canvas allows, centred on wider screens.
+        var box = UiBuild.Element(world, "Box", root.Owner, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(-340f, 110f), new Vector2(340f, -150f));
         UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true).SliceBorder = new Vector4(56f);
 
         var header = UiBuild.Element(world, "Header", box.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(120f, -96f), new Vector2(-120f, -14f));

@@ -18,7 +18,8 @@ internal static class GalleryPanelTemplate
         var panel = root.Owner.AddComponent<GalleryPanel>();
         panel.rect = root;
         UiBuild.Image(root, null, Shade, raycast: true);
-        var box = UiBuild.Element(world, "Box", root.Owner, Vector2.Zero, Vector2.One, new Vector2(20f, 110f), new Vector2(-20f, -150f));
+        // As wide as the portrait canvas allows, centred on wider screens.
+        var box = UiBuild.Element(world, "Box", root.Owner, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(-340f, 110f), new Vector2(340f, -150f));
         UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true).SliceBorder = new Vector4(56f);
 
         var header = UiBuild.Element(world, "Header", box.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(120f, -96f), new Vector2(-120f, -14f));
@@ -64,14 +65,14 @@ internal static class GalleryPanelTemplate
         var body = UiBuild.Stretch(world, "Container", rect.Owner);
         slot.container = body.Owner;
         UiBuild.Image(body, UiBuild.UiSprite(world, "Frame"), Color.White);
-        UiBuild.Image(UiBuild.Box(world, "Empty", body.Owner, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(96f)), UiBuild.UiSprite(world, "IconPicture"), new Color(0.72f, 0.61f, 1f, 0.45f)).PreserveAspect = true;
+        UiBuild.Image(UiBuild.Box(world, "Empty", body.Owner, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(84f)), UiBuild.UiSprite(world, "IconPicture"), new Color(0.72f, 0.61f, 1f, 0.45f)).PreserveAspect = true;
         slot.iconGallery = UiBuild.Image(UiBuild.Element(world, "IconGallery", body.Owner, Vector2.Zero, Vector2.One, new Vector2(10f, 10f), new Vector2(-10f, -10f)), null, Color.White);
         slot.levelText = UiBuild.Text(UiBuild.Box(world, "LevelNumber", body.Owner, new Vector2(0f, 1f), new Vector2(34f, -30f), new Vector2(52f, 40f)), "", 28f, Ink);
         var share = UiBuild.Box(world, "BtnShare", body.Owner, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(68f, 68f));
         UiBuild.Button(share, UiBuild.UiSprite(world, "ButtonRound"), Color.White);
         UiBuild.Image(UiBuild.Stretch(world, "Icon", share.Owner, 16f), UiBuild.UiSprite(world, "IconShare"), Color.White).PreserveAspect = true;
         slot.btnShare = share.Owner;
-        slot.lockObj = UiBuild.Image(UiBuild.Box(world, "Lock", body.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(84f)), UiBuild.UiSprite(world, "Lock"), Color.White).Owner;
+        slot.lockObj = UiBuild.Image(UiBuild.Box(world, "Lock", body.Owner, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(72f)), UiBuild.UiSprite(world, "Lock"), Color.White).Owner;
         return slot;
     }
 }
