@@ -149,4 +149,37 @@ public sealed class ChapterPanelTests
         Assert.Same(beach.Transform, f.Menu.handTut.Transform.Parent);
         Assert.True(f.Menu.handTut.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_never_finished_level_shows_the_Normal_look_and_a_finished_one_the_skins_of_its_last_completion()
+    {
+        var built = new Rosette.Game.Tests.Play.BuiltContent();
+        var f = new MenuFixture(content: assets => built.AddTo(assets, path => path == "skeletons/heroine.json"));
+        f.Data.saveData.levelSave[0].nameSkin.AddRange(["Hair/Honey", "Lips/Rose", "Hair/NoSuchHair"]);
+        var panel = f.OpenChapters();
+        var slots = f.Slots<SlotLevel>(panel.selectLevel!.scroller!);
+        var data = slots[0].currentNv!.SkeletonData;
+
+        Assert.Same(slots[0].nv[0], slots[0].currentNv);
+        Assert.True(slots[0].currentNv!.Owner.ActiveSelf);
+        Assert.All(slots[0].nv.Skip(1), rig => Assert.False(rig!.Owner.ActiveSelf));
+        // A skin the rig lacks adds nothing.
+        Assert.Equal(data.FindSkin("Hair/Honey")!.Count + data.FindSkin("Lips/Rose")!.Count, slots[0].characterSkin!.Count);
+        Assert.Equal("Hair/NoSuchHair", slots[0]._nameSkinAdd);
+        Assert.True(WearsSkin(slots[0], "Hair/Honey"));
+        Assert.Equal(data.FindSkin("Normal")!.Count, slots[1].characterSkin!.Count);
+        Assert.False(WearsSkin(slots[1], "Hair/Honey"));
+    }
+
+    // Whether a slot of the level slot's rig shows an attachment of the named skin.
+    private static bool WearsSkin(SlotLevel level, string skin)
+    {
+        var rig = level.currentNv!;
+        var part = rig.SkeletonData.FindSkin(skin)!;
+        var slots = rig.Skeleton.Slots;
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i].AttachmentName is { } name && part.GetAttachment(i, name) is { } attachment && ReferenceEquals(attachment, slots[i].Attachment))
+                return true;
+        return false;
+    }
 }
