@@ -90,4 +90,23 @@ public sealed class MenuScreenTests
         Assert.Equal(1, f.Data.saveData.displayHandBtnShowChapter);
         Assert.False(MenuUIManager.instance!.handTut!.ActiveSelf);
     }
+
+    [Fact]
+    public void With_dev_the_developer_panel_adds_cash_and_opens_every_chapter_and_level()
+    {
+        var f = new MenuFixture(services: world => world.Services.Set(new Rosette.Engine.Hosting.LaunchSettings("", "", null) { Developer = true }));
+        Assert.True(f.Menu.btnHack!.ActiveSelf);
+
+        f.Tap(f.Menu.btnHack);
+        Assert.True(f.Menu.hackPanel!.ActiveSelf);
+        f.Tap(f.Menu.btnAddCash!.Owner);
+        f.Tap(f.Menu.btnUnlockAllChapter!.Owner);
+        f.Tap(f.Menu.btnHackClose!.Owner);
+
+        Assert.False(f.Menu.hackPanel.ActiveSelf);
+        Assert.Equal(GamePlayUIManager.DeveloperCash, f.Data.saveData.totalCash);
+        Assert.Equal("10000", f.Menu.cashText!.Content);
+        Assert.All(f.Data.saveData.unlockChapter, state => Assert.Equal(4, state));
+        Assert.All(f.Data.saveData.levelSave, level => Assert.True(level.unlock >= 1));
+    }
 }
