@@ -19,6 +19,8 @@ public class ContentValidatorTests
         ["picture"] = ("tables/levels.json", n => n[0]!["iconLevel"] = "ui/Hair/Honey", "tables/levels.json"),
         ["room-count"] = ("tables/rooms.json", n => n.AsArray().RemoveAt(3), "tables/rooms.json"),
         ["room-first-items"] = ("tables/rooms.json", n => { var items = n[0]!["info"]!.AsArray(); while (items.Count > 5) items.RemoveAt(0); }, "tables/rooms.json"),
+        ["room-template-items"] = ("templates/RoomManager/RoomPrefab 2.json", n => n["components"]![0]!["items"]!.AsArray().RemoveAt(0), "templates/RoomManager/RoomPrefab 2.json"),
+        ["room-template-markers"] = ("templates/RoomManager/RoomPrefab 4.json", n => n["components"]![0]!.AsObject().Remove("claimMaxXObj"), "templates/RoomManager/RoomPrefab 4.json"),
         ["daily-days"] = ("tables/daily.json", n => n.AsArray().RemoveAt(6), "tables/daily.json"),
         ["daily-option"] = ("tables/daily.json", n => n[1]!["info"]![0]!["indexOption"] = 40, "tables/daily.json"),
         ["reminder-hours"] = ("tables/reminders.json", n => n["timePushNotification"]!.AsArray().Add(24), "tables/reminders.json"),
@@ -57,6 +59,8 @@ public class ContentValidatorTests
     [InlineData("picture")]
     [InlineData("room-count")]
     [InlineData("room-first-items")]
+    [InlineData("room-template-items")]
+    [InlineData("room-template-markers")]
     [InlineData("daily-days")]
     [InlineData("daily-option")]
     [InlineData("reminder-hours")]

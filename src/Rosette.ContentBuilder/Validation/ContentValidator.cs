@@ -5,7 +5,7 @@ public static class ContentValidator
 {
     public static readonly IReadOnlyList<IContentRule> Rules =
     [
-        new ChapterRules(), new LevelRules(), new LevelRangeRules(), new OptionRules(), new RoomRules(),
+        new ChapterRules(), new LevelRules(), new LevelRangeRules(), new OptionRules(), new RoomRules(), new RoomTemplateRules(),
         new DailyRules(), new ReminderRules(), new PackageRules(), new LocalisationRules(), new SkinRules(), new ChapterAtlasRules(),
         new RigAnimationRules(), new SoundRules(), new LevelTemplateRules(), new StoryTemplateRules(),
     ];

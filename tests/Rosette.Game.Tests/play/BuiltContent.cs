@@ -28,6 +28,14 @@ public sealed class BuiltContent
             assets.Add(path, text);
     }
 
+    /// <summary>Hands over only the files whose path <paramref name="which"/> accepts.</summary>
+    public void AddTo(MemoryAssetSource assets, Func<string, bool> which)
+    {
+        foreach (var (path, text) in files)
+            if (which(path))
+                assets.Add(path, text);
+    }
+
     private static void Build(string root)
     {
         var start = new ProcessStartInfo("dotnet", ["run", "--project", Path.Combine(root, "src", "Rosette.ContentBuilder"), "--", "build"])

@@ -98,7 +98,8 @@ public sealed class LevelEndTests
         Assert.True(old.Texture.IsReleased);
         Assert.False(f.Data.lstSpriteGallery[4]!.Texture.IsReleased);
         Assert.Equal(609, f.Data.lstSpriteGallery[4]!.Texture.Width);
-        Assert.Equal(5, f.Data.lstSpriteGallery.Count);
+        // One slot per level of the table, read at start.
+        Assert.Equal(f.Data.levelData.infoLevel.Length, f.Data.lstSpriteGallery.Count);
         Assert.Equal(2, f.Data.saveData.levelSave[4].unlock);
     }
 

@@ -88,17 +88,20 @@ public sealed partial class DataManager
                 first.unlock = 1;
             first.playAnimUnlockLevel = true;
         }
+        RefreshChapterScreens();
         DataParamManager.displaySelectChapter.Invoke();
         EventManager.BUYCHAR(index);
         if (saveData.displayHandBtnShowChapter <= 3)
             saveData.displayHandBtnShowChapter = 4;
         LoadBundle();
-        AfterChapterBought(index);
+        TellChapterBought();
     }
 
-    // The screens' part of unlocking a chapter: refresh the chapter panel's level list, close the unlock
-    // panel and show "unlocksuccess".
-    partial void AfterChapterBought(int index);
+    // The screens' part of unlocking a chapter: the chapter panel's level list is drawn again and the
+    // unlock panel closes; at the end the player is told.
+    partial void RefreshChapterScreens();
+
+    partial void TellChapterBought();
 
     /// <summary>Opens the room after <paramref name="currentRoom"/> once every item of it is bought.</summary>
     public void UnlockNewRoom(int currentRoom)

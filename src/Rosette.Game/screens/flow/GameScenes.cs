@@ -79,9 +79,12 @@ internal static class GameScenes
             world.Instantiate(template, screen);
     }
 
+    // The menu's camera pans over the room; the room itself is placed by the menu's screen manager.
     private static void BuildMenu(World world)
     {
-        Camera(world);
+        var camera = Camera(world);
+        camera.Transform.Position = new Vector3(-2.2f, 0f, -10f);
+        camera.Owner.AddComponent<CameraDrag>();
         if (world.Resources.Load(MenuScreenTemplate.Path) is { } template)
             world.Instantiate(template);
     }

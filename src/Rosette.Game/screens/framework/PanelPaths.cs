@@ -13,5 +13,8 @@ public static class PanelPaths
     public const string RatePanel = Folder + "RatePanel";
     public const string ResultPanel = Folder + "ResultPanel";
     public const string ShareSheet = Folder + "ShareSheet";
+    public const string AllChapterAndLevelPanel = Folder + "AllChapterAndLevelPanel";
+    public const string UnlockChapterPanel = Folder + "UnlockChapterPanel";
+    public const string GalleryPanel = Folder + "GalleryPanel";
     public const string EffectTouch = "PrefabManager/EffectTouch";
 }

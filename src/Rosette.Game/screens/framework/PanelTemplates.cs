@@ -25,6 +25,9 @@ public static class PanelTemplates
         RegisterIfMissing(world, PanelPaths.RatePanel, RatingPopUpTemplate.Build);
         RegisterIfMissing(world, PanelPaths.ResultPanel, ResultPanelTemplate.Build);
         RegisterIfMissing(world, PanelPaths.ShareSheet, ShareSheetTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.AllChapterAndLevelPanel, ChapterPanelTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.UnlockChapterPanel, UnlockChapterPanelTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.GalleryPanel, GalleryPanelTemplate.Build);
     }
 
     private static void RegisterIfMissing(World world, string path, Func<World, SceneObject> factory)

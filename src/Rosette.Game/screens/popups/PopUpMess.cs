@@ -34,5 +34,12 @@ public sealed class PopUpMess : UIProperties
         Transform.SetAsLastSibling();
     }
 
-    public void CloseMe() => Owner.SetActive(false);
+    /// <summary>Raised each time the popup is closed.</summary>
+    public event Action? Closed;
+
+    public void CloseMe()
+    {
+        Owner.SetActive(false);
+        Closed?.Invoke();
+    }
 }

@@ -128,6 +128,8 @@ public sealed class SettingPopUp : UIProperties
             DataParamManager.moveCamDrag = true;
         if (scene == SceneNames.Play)
             GamePlayUIManager.Instance?.CheckDisplayNativeAds();
+        else if (scene == SceneNames.Menu)
+            MenuUIManager.instance?.CheckDisplayNativeAds();
     }
 
     private static void ResumeTime(World world)

@@ -242,7 +242,6 @@ public sealed class ResultPanel : UIProperties, IAfterWatchAds
             data.saveData.displayHandBtnShowChapter = 2;
         DataParamManager.openAllChapterAndLevelPanel = true;
         DataParamManager.loadCollapsibleBackFromGP = true;
-        OnceLog.Info(Log, "chapter-panel", "The menu's chapter panel is not part of this build: after a chapter's last level the menu's Play button replays it");
     }
 
     private void Leave(UIParent? screen, string scene)

@@ -26,8 +26,10 @@ internal sealed class RosetteGameFixture
     /// <param name="packages">The content package facility, when the test fetches packages.</param>
     /// <param name="renderer">The renderer, when the test looks at what is drawn.</param>
     /// <param name="content">Adds content over the fixture's (the built content, for instance).</param>
+    /// <param name="services">Sets services of the world before the game starts (a data folder, a decoder).</param>
     public RosetteGameFixture(ILocalNotifications? notifications = null, string? terms = null, FakeKeyValueStore? store = null,
-        IContentPackages? packages = null, IRenderer? renderer = null, Action<MemoryAssetSource>? content = null)
+        IContentPackages? packages = null, IRenderer? renderer = null, Action<MemoryAssetSource>? content = null,
+        Action<World>? services = null)
     {
         Store = store ?? new FakeKeyValueStore();
         foreach (var (path, text) in TableFixture.Files)
@@ -46,6 +48,7 @@ internal sealed class RosetteGameFixture
         World.ComponentTypes.Register(typeof(TestSurface).Assembly);
         if (packages is not null)
             World.Services.Set(packages);
+        services?.Invoke(World);
         new RosetteGame(new GameServices { Store = Store, Clock = Clock, Sound = Sound, Notifications = notifications }).Start(World);
     }
 
@@ -101,6 +104,14 @@ internal sealed class RosetteGameFixture
         GamePlayUIManager.Instance = null;
         LoadingPanel.loadingPanel = null;
         MenuUIManager.instance = null;
+        MenuUIManager.checkAgainLevelList = false;
+        CameraDrag.instance = null;
+        CameraDrag.autoMoveToCurrentLevel = false;
+        SelectChapter.instance = null;
+        DataParamManager.moveCamDrag = false;
+        DataParamManager.displayDailyReward = false;
+        DataParamManager.openAllChapterAndLevelPanel = false;
+        DataParamManager.loadCollapsibleBackFromGP = false;
         DataParamManager.state = DataParamManager.STATEGAMEPLAY.BEGIN;
         DataParamManager.currentLevel = 0;
         DataParamManager.currentChapter = 0;

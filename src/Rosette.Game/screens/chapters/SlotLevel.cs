@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Rosette.Engine.Core;
+using Rosette.Engine.Localisation;
+using Rosette.Engine.Routines;
+using Rosette.Engine.Skeletal;
+using Rosette.Engine.Ui;
+using Rosette.Game.Core;
+
+namespace Rosette.Game.Screens;
+
+/// <summary>
+/// One level of the level list: the chapter's heroine dressed as she was when the level was last
+/// finished ("Normal" before that), the level's picture, title and number, and a lock that breaks
+/// open once when the level has become playable.
+/// </summary>
+public sealed class SlotLevel : Component
+{
+    public const string LockIdle = "idle";
+    public const string LockImpact = "impact";
+
+    public SkeletonGraphic?[] nv = [];
+    [NotCopied] public SkeletonGraphic? currentNv;
+    public SceneObject? container;
+    public LocalisedText? desText;
+    public Text? levelText;
+    public Image? icon;
+    public SkeletonGraphic? lockLevel;
+    public Button? button;
+    [NotCopied] public DataManager? dataController;
+    public int indexLevel;
+    public Vector4 color;
+    [NotCopied] public Skin? characterSkin;
+    [NotCopied] public Skeleton? skeleton;
+    [NotCopied] public SkeletonData? skeletonData;
+    [NotCopied] public string _nameSkinAdd = "";
+    [NotCopied] private Routine? delayPlayAnimUnlock;
+    [NotCopied] private Action<TrackEntry>? complete;
+
+    protected override void OnCreated() => button?.OnClick.AddListener(BtnSelectLevel);
+
+    protected override void OnEnabled() => delayPlayAnimUnlock = StartRoutine(DelayPlayAnimUnlock());
+
+    protected override void OnDisabled()
+    {
+        StopRoutine(delayPlayAnimUnlock);
+        delayPlayAnimUnlock = null;
+    }
+
+    public void SetData(string? item)
+    {
+        container?.SetActive(item is not null);
+        if (item is null)
+            return;
+        dataController ??= DataManager.instance;
+        if (dataController is not { } data)
+            return;
+        indexLevel = int.Parse(item, CultureInfo.InvariantCulture);
+        if ((uint)indexLevel >= (uint)data.saveData.levelSave.Count || (uint)indexLevel >= (uint)data.levelData.infoLevel.Length)
+        {
+            Log.LogError("The level list names level {Level}, which the tables do not have", indexLevel + 1);
+            container?.SetActive(false);
+            return;
+        }
+
+        int chapter = DataParamManager.currentChapter;
+        foreach (var rig in nv)
+            rig?.Owner.SetActive(false);
+        currentNv = (uint)chapter < (uint)nv.Length ? nv[chapter] : null;
+        currentNv?.Owner.SetActive(true);
+        var save = data.saveData.levelSave[indexLevel];
+        SetSkinBegin(save.nameSkin.Count > 0);
+
+        var info = data.levelData.infoLevel[indexLevel];
+        if (desText is not null)
+            desText.Term = info.nameLevel;
+        int first = (uint)chapter < (uint)data.rangeLevelForChapter.Length ? data.rangeLevelForChapter[chapter].levelBegin : 0;
+        if (levelText is not null)
+            levelText.Content = string.Create(CultureInfo.InvariantCulture, $"LV {chapter + 1}-{indexLevel - first + 1}");
+        if (icon is not null)
+            icon.Sprite = World.Sprites.Get(info.iconLevel);
+        lockLevel?.Owner.SetActive(save.unlock == 0 || !save.playAnimUnlockLevel);
+    }
+
+    /// <summary>Dresses the rig in the skins of the level's last completion, or in "Normal".</summary>
+    public void SetSkinBegin(bool custom)
+    {
+        if (currentNv is null || dataController is null)
+            return;
+        skeleton = currentNv.Skeleton;
+        skeletonData = skeleton.Data;
+        characterSkin = new Skin("default");
+        if (custom)
+        {
+            foreach (var name in dataController.saveData.levelSave[indexLevel].nameSkin)
+            {
+                _nameSkinAdd = name;
+                Log.LogDebug("Level {Level} slot wears {Skin}", indexLevel + 1, name);
+                characterSkin.AddSkin(skeletonData.FindSkin(name));
+            }
+        }
+        else
+        {
+            characterSkin.AddSkin(skeletonData.FindSkin("Normal"));
+        }
+
+        skeleton.SetSkin(characterSkin);
+        skeleton.SetSlotsToSetupPose();
+        currentNv.Advance(0f);
+    }
+
+    public IEnumerator<object?> DelayPlayAnimUnlock()
+    {
+        yield return DataParamManager.GETTIME0_1S;
+        if (container is not { ActiveSelf: true } || lockLevel is not { } lockRig || !lockRig.Owner.ActiveSelf || dataController is not { } data)
+            yield break;
+        if ((uint)indexLevel >= (uint)data.saveData.levelSave.Count)
+            yield break;
+        complete ??= Complete;
+        lockRig.AnimationState.Complete -= complete;
+        lockRig.AnimationState.Complete += complete;
+        var save = data.saveData.levelSave[indexLevel];
+        if (save.unlock == 0)
+        {
+            lockRig.AnimationState.SetAnimation(0, LockIdle, false);
+        }
+        else if (!save.playAnimUnlockLevel)
+        {
+            lockRig.AnimationState.SetAnimation(0, LockImpact, false);
+            save.playAnimUnlockLevel = true;
+        }
+    }
+
+    /// <summary>The lock's animation ended: after breaking open it goes.</summary>
+    public void Complete(TrackEntry entry)
+    {
+        if (entry.Animation.Name == LockImpact)
+            lockLevel?.Owner.SetActive(false);
+    }
+
+    public void BtnSelectLevel()
+    {
+        GameSound.Click(World, 0);
+        if (dataController is not { } data || (uint)indexLevel >= (uint)data.saveData.levelSave.Count)
+            return;
+        if (data.saveData.levelSave[indexLevel].unlock >= 1)
+        {
+            data.ChangeCurrentLevel(indexLevel);
+            data.LoadBundle();
+            MenuUIManager.instance?.ShowLoadingPanel(SceneNames.Play);
+            DataParamManager.moveCamDrag = false;
+        }
+        else
+        {
+            data.ShowMessPopUp(MessageKeys.needfinishpreviouslevel);
+        }
+    }
+}
