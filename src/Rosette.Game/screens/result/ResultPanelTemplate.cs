@@ -2,6 +2,7 @@ using System.Numerics;
 using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
 using Rosette.Engine.Ui;
+using Rosette.Game.Services.Ads;
 
 namespace Rosette.Game.Screens;
 
@@ -68,7 +69,8 @@ internal static class ResultPanelTemplate
 
     private static void BuildCard(World world, SceneObject root, ResultPanel panel)
     {
-        var card = UiBuild.Box(world, "Card", root, new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(620f, 380f));
+        // Above the native ad's slot at the bottom edge, so the ad card never covers the buttons.
+        var card = UiBuild.Box(world, "Card", root, new Vector2(0.5f, 0f), new Vector2(0f, 215f + NativeAdsInfo.CardSize.Y + 10f), new Vector2(620f, 380f));
         UiBuild.Image(card, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
         panel.rewardCashText = UiBuild.Translated(UiBuild.Box(world, "RewardCashText", card.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(560f, 60f)),
             "rewardcash", 34f, Ink);
