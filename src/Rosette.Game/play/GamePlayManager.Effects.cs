@@ -78,7 +78,7 @@ public sealed partial class GamePlayManager
     {
         if (pool >= effectUnits.Length || effectUnits[pool] is not { } template)
         {
-            OnceLog.Info(Log, "pool-" + pool, $"The scene gives effect pool {pool} no unit: its effects are not shown");
+            OnceLog.In(World).Info(Log, "pool-" + pool, $"The scene gives effect pool {pool} no unit: its effects are not shown");
             return null;
         }
 

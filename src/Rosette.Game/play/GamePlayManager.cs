@@ -150,7 +150,7 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
     {
         pathTemp = StoryPathPrefix + LevelNumber();
         if (World.Resources.Exists(pathTemp))
-            OnceLog.Info(Log, "story", $"Opening stories are not playable in this build; '{pathTemp}' is passed over");
+            OnceLog.In(World).Info(Log, "story", $"Opening stories are not playable in this build; '{pathTemp}' is passed over");
         LoadLevelTemplate();
     }
 

@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Localisation;
-using Rosette.Engine.Tests.Support;
 using LocalisationService = Rosette.Engine.Localisation.Localisation;
 
 namespace Rosette.Engine.Tests.Localisation;

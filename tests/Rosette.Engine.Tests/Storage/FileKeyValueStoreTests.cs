@@ -1,7 +1,6 @@
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Storage;
-using Rosette.Engine.Tests.Support;
 
 namespace Rosette.Engine.Tests.Storage;
 

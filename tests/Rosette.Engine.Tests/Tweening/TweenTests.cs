@@ -210,7 +210,7 @@ public sealed class TweenTests
     [Fact]
     public void A_failing_callback_is_logged_and_stops_only_its_own_tween()
     {
-        var log = new ListLoggerFactory();
+        var log = new RecordingLogger();
         var logged = new TweenRunner(log.CreateLogger("tweens"));
         float other = 0;
         var bad = logged.To(() => value, v => value = v, 1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
@@ -223,7 +223,7 @@ public sealed class TweenTests
 
         Assert.False(bad.IsActive);
         Assert.Equal(1f, other);
-        Assert.Single(log.Lines, line => line.StartsWith("Error:", StringComparison.Ordinal));
+        Assert.Single(log.Texts, line => line.StartsWith("Error:", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -231,14 +231,14 @@ public sealed class TweenTests
     [InlineData(float.NaN)]
     public void A_bad_duration_is_logged_and_treated_as_none(float duration)
     {
-        var log = new ListLoggerFactory();
+        var log = new RecordingLogger();
         var logged = new TweenRunner(log.CreateLogger("tweens"));
         logged.To(() => value, v => value = v, 5f, duration).OnComplete(() => completions++);
 
         logged.Advance(Frame, Frame);
 
         Assert.Equal((5f, 1), (value, completions));
-        Assert.Single(log.Lines, line => line.StartsWith("Warning:", StringComparison.Ordinal));
+        Assert.Single(log.Texts, line => line.StartsWith("Warning:", StringComparison.Ordinal));
     }
 
     private void Run(float seconds)

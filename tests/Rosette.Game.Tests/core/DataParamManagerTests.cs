@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Rosette.Game.Tests.Core;
 
+[Collection(StaticsCollection.Name)]
 public class DataParamManagerTests
 {
     [Theory]

@@ -57,12 +57,6 @@ internal sealed class PlayFixture
             PlayScene.Define(World);
         else
             World.Scenes.Define("Play", BuildPlayScene);
-        GamePlayManager.Instance = null;
-        GamePlayUIManager.Instance = null;
-        MusicManager.instance = null;
-        MusicManager.init = false;
-        AdsManager.instance = null;
-        DataParamManager.state = DataParamManager.STATEGAMEPLAY.BEGIN;
     }
 
     public GameFixture Game { get; }

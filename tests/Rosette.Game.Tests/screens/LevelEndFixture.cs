@@ -37,7 +37,7 @@ internal sealed class LevelEndFixture : IDisposable
     }
 
     public PlayFixture Play { get; }
-    public RecordingLogs Logs { get; } = new();
+    public RecordingLogger Logs { get; } = new();
     public string DataFolder { get; }
     public GameFixture Game => Play.Game;
     public World World => Play.World;

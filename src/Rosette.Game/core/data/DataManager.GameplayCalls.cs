@@ -8,7 +8,7 @@ namespace Rosette.Game.Core;
 public sealed partial class DataManager
 {
     public void StartInvokeCountTimeActiveInter() =>
-        OnceLog.Info(log, "inter-timing", "Interstitials are not part of this build: their timing is not started");
+        onceLog.Info(log, "inter-timing", "Interstitials are not part of this build: their timing is not started");
 
     // Losing focus in "Play" stops the running step's effects and finger following.
     partial void StopRunningStep() => GamePlayManager.Instance?.StopIfKillGame();
@@ -16,6 +16,6 @@ public sealed partial class DataManager
     public void ShowInterAllGame(string nameEventInter)
     {
         log.LogDebug("Interstitial asked for at '{Placement}'", nameEventInter);
-        OnceLog.Info(log, "inter", $"Interstitials are not part of this build: '{nameEventInter}' shows none");
+        onceLog.Info(log, "inter", $"Interstitials are not part of this build: '{nameEventInter}' shows none");
     }
 }

@@ -7,11 +7,11 @@ namespace Rosette.Game.Core;
 public sealed partial class DataManager
 {
     partial void AfterChapterBought(int index) =>
-        OnceLog.Info(log, "chapter-bought", $"Chapter {index + 1} is unlocked; the chapter screens are not part of this build");
+        onceLog.Info(log, "chapter-bought", $"Chapter {index + 1} is unlocked; the chapter screens are not part of this build");
 
     partial void CreatGalleryList() =>
-        OnceLog.Info(log, "gallery", "The gallery is not part of this build: pictures saved before this launch are not read in");
+        onceLog.Info(log, "gallery", "The gallery is not part of this build: pictures saved before this launch are not read in");
 
     partial void ShowAppOpenAd(string placement) =>
-        OnceLog.Info(log, "app-open", $"App-open ads are not part of this build: '{placement}' shows none");
+        onceLog.Info(log, "app-open", $"App-open ads are not part of this build: '{placement}' shows none");
 }

@@ -136,7 +136,7 @@ public sealed partial class GamePlayManager
 
         if (World.Services.Find<LaunchSettings>()?.DataFolder is not { Length: > 0 } folder)
         {
-            OnceLog.Info(Log, "picture-folder", "No data folder in this run: pictures are kept in memory only");
+            OnceLog.In(World).Info(Log, "picture-folder", "No data folder in this run: pictures are kept in memory only");
             return null;
         }
 
@@ -152,7 +152,7 @@ public sealed partial class GamePlayManager
         story = null;
         pathTemp = StoryEndPathPrefix + (DataParamManager.previousLevel + 1).ToString(CultureInfo.InvariantCulture);
         if (World.Resources.Exists(pathTemp))
-            OnceLog.Info(Log, "story-end", $"End stories are not playable in this build; '{pathTemp}' is passed over");
+            OnceLog.In(World).Info(Log, "story-end", $"End stories are not playable in this build; '{pathTemp}' is passed over");
         ShowResultAfterStoryEnd();
     }
 

@@ -149,7 +149,7 @@ public sealed class ResultPanel : UIProperties, IAfterWatchAds
     {
         if (ObjectPoolManagerHaveScript.Instance is not { } pools || cashText is null)
         {
-            OnceLog.Error(Log, "result-pools", "No pool of flying cash: the reward lands at once");
+            OnceLog.In(World).Error(Log, "result-pools", "No pool of flying cash: the reward lands at once");
             if (cashText is not null)
                 cashText.Content = (dataController?.saveData.totalCash ?? 0).ToString(CultureInfo.InvariantCulture);
             EndFlyCash();
@@ -242,7 +242,7 @@ public sealed class ResultPanel : UIProperties, IAfterWatchAds
             data.saveData.displayHandBtnShowChapter = 2;
         DataParamManager.openAllChapterAndLevelPanel = true;
         DataParamManager.loadCollapsibleBackFromGP = true;
-        OnceLog.Info(Log, "chapter-panel", "The menu's chapter panel is not part of this build: after a chapter's last level the menu's Play button replays it");
+        OnceLog.In(World).Info(Log, "chapter-panel", "The menu's chapter panel is not part of this build: after a chapter's last level the menu's Play button replays it");
     }
 
     private void Leave(UIParent? screen, string scene)

@@ -17,5 +17,5 @@ public sealed partial class AdsManager
     public void ActiveNativeAds(bool active, int index, Transform? point) =>
         NoBannerNetwork("native", "No native-ad network in this build: the native slot stays empty");
 
-    private void NoBannerNetwork(string key, string message) => OnceLog.Info(Log, "ads-" + key, message);
+    private void NoBannerNetwork(string key, string message) => OnceLog.In(World).Info(Log, "ads-" + key, message);
 }

@@ -7,15 +7,15 @@ namespace Rosette.Game.Services.Analytics;
 public sealed partial class EventManager
 {
     partial void InitRemoteConfig() =>
-        OnceLog.Info(Log, "remote-config", "Remote configuration is not part of this build: the pacing values keep their defaults");
+        OnceLog.In(World).Info(Log, "remote-config", "Remote configuration is not part of this build: the pacing values keep their defaults");
 
     /// <summary>The store review the rating popup's "yes" asks for.</summary>
     public static void RateAndReview()
     {
         if (instance is { IsDestroyed: false } manager)
-            OnceLog.Info(manager.Log, "review-ask", "The store review is not part of this build: the player's rating is recorded, no review opens");
+            OnceLog.In(manager.World).Info(manager.Log, "review-ask", "The store review is not part of this build: the player's rating is recorded, no review opens");
     }
 
     partial void StartReviewPreparation() =>
-        OnceLog.Info(Log, "review", "The store review is not part of this build: no review is prepared");
+        OnceLog.In(World).Info(Log, "review", "The store review is not part of this build: no review is prepared");
 }

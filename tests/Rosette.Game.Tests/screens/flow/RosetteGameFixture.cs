@@ -39,7 +39,7 @@ internal sealed class RosetteGameFixture
         Assets.Add("skeletons/heroine.json", File.ReadAllText(Path.Combine(fixtures, "heroine.json")));
         Assets.Add("skeletons/tool.json", File.ReadAllText(Path.Combine(fixtures, "tool.json")));
         content?.Invoke(Assets);
-        ResetStatics();
+        GameStatics.Reset();
         Host = new GameHost(assets: Assets, renderer: renderer);
         Host.SetScreenSize(540, 960);
         // The fixture levels name a test surface of this assembly.
@@ -88,26 +88,6 @@ internal sealed class RosetteGameFixture
             }
         }
         return found;
-    }
-
-    private static void ResetStatics()
-    {
-        DataManager.instance = null;
-        EventManager.instance = null;
-        AdsManager.instance = null;
-        MusicManager.instance = null;
-        MusicManager.init = false;
-        GamePlayManager.Instance = null;
-        GamePlayUIManager.Instance = null;
-        LoadingPanel.loadingPanel = null;
-        MenuUIManager.instance = null;
-        DataParamManager.state = DataParamManager.STATEGAMEPLAY.BEGIN;
-        DataParamManager.currentLevel = 0;
-        DataParamManager.currentChapter = 0;
-        DataParamManager.displayCashText.Clear();
-        DataParamManager.displaySelectChapter.Clear();
-        DataParamManager.ResumeFromAds = false;
-        DataParamManager.ResumeFromOtherAction = false;
     }
 
     /// <summary>A file of the repository's content sources.</summary>

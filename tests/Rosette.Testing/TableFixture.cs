@@ -1,13 +1,13 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Rosette.Game.Core;
 
-namespace Rosette.Game.Tests.Core;
+namespace Rosette.Testing;
 
 /// <summary>
 /// Small content tables in the built-content shape: five chapters over ten levels
 /// (0–2, 3–4, 5–6, 7, 8–9), two option groups, four rooms (room 0 with six items), seven days.
 /// </summary>
-internal static class TableFixture
+public static class TableFixture
 {
     public static readonly Dictionary<string, string> Files = new()
     {
