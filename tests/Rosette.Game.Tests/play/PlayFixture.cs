@@ -21,7 +21,7 @@ namespace Rosette.Game.Tests.Play;
 internal sealed class PlayFixture
 {
     public const int TargetLayer = 8;
-    public static readonly int[] RewardStage = [50, 80, 120];
+    public static readonly int[] RewardStage = TableFixture.RewardStage;
 
     /// <summary>Progress-bar icons: the first set's two, then the second set's two (larger).</summary>
     public static readonly Sprite[] IconSprites =
@@ -139,8 +139,6 @@ internal sealed class PlayFixture
         controller.SetActive(false);
         var play = controller.AddComponent<GamePlayManager>();
         play.lm = LayerMask.GetMask(TargetLayer);
-        play.rewardStage = RewardStage;
-        play.nameSubStep = ["wash", "lipstick", "pin"];
         var effect = World.CreateObject("Rub Sparkle");
         effect.SetActive(false);
         play.particleEffect = [effect.AddComponent<ParticleEffect>()];

@@ -90,15 +90,6 @@ internal sealed class RosetteGameFixture
         return found;
     }
 
-    /// <summary>A file of the repository's content sources.</summary>
-    public static string ContentSource(string name, [CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rosette.sln")))
-                return Path.Combine(dir.FullName, "content", name);
-        throw new InvalidOperationException("no repository root above " + here);
-    }
-
     private static string Fixtures([CallerFilePath] string here = "") =>
         Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "play", "Fixtures");
 }
