@@ -135,9 +135,9 @@ public sealed partial class GamePlayManager
         {
             if (World.Services.Find<IHaptics>() is { } haptics)
                 return haptics;
-            var recording = new RecordingHaptics();
-            World.Services.Set<IHaptics>(recording);
-            return recording;
+            var desktop = new DesktopHaptics();
+            World.Services.Set<IHaptics>(desktop);
+            return desktop;
         }
     }
 }

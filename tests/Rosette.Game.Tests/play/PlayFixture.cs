@@ -62,7 +62,7 @@ internal sealed class PlayFixture
     public GameFixture Game { get; }
     public World World => Game.World;
     public RecordingSoundOutput Sound { get; } = new();
-    public RecordingHaptics Haptics { get; } = new();
+    public DesktopHaptics Haptics { get; } = new();
     public GamePlayManager Play => GamePlayManager.Instance ?? throw new InvalidOperationException("no gameplay controller");
     public GamePlayUIManager Screen => GamePlayUIManager.Instance ?? throw new InvalidOperationException("no gameplay screen");
     public LevelController Level => Play.levelController ?? throw new InvalidOperationException("no level placed");
