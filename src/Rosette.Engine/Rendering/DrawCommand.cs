@@ -22,8 +22,6 @@ public struct DrawCommand
     public string? Text;
     public string? Font;
     public float FontSize;
-    public float WrapWidth;
-    public TextAlignment Alignment;
     /// <summary>Points of a line strip (screen pixels), the first <see cref="PointCount"/> used.</summary>
     public Vector2[]? Points;
     public int PointCount;

@@ -42,8 +42,8 @@ public sealed class DrawList
         c.Color = color;
     }
 
-    public void AddText(string text, string font, float size, Vector2 position, Color color, float wrapWidth = 0f,
-        TextAlignment alignment = TextAlignment.Left)
+    /// <summary>One line of text with its top-left corner at <paramref name="position"/>; lines are broken and aligned by the engine's text layout, never by the renderer.</summary>
+    public void AddText(string text, string font, float size, Vector2 position, Color color)
     {
         ref var c = ref Add(DrawKind.Text);
         c.Text = text;
@@ -51,7 +51,5 @@ public sealed class DrawList
         c.FontSize = size;
         c.P0 = position;
         c.Color = color;
-        c.WrapWidth = wrapWidth;
-        c.Alignment = alignment;
     }
 }

@@ -56,9 +56,6 @@ public sealed partial class Canvas : Component, IDrawable
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * Math.Clamp(match, 0f, 1f)));
     }
 
-    /// <summary>A screen point (pixels, y up) in canvas units from the canvas's lower-left corner.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
-
     /// <summary>A point in canvas units from the lower-left corner, in screen pixels (y up).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
 

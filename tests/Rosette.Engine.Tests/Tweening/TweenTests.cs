@@ -105,6 +105,21 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Kill_all_stops_every_tween_where_it_is_and_completes_none()
+    {
+        float other = 0;
+        runner.To(() => value, v => value = v, 1f, 1f).OnComplete(() => completions++);
+        runner.To(() => other, v => other = v, 1f, 1f).SetTarget(new object()).OnComplete(() => completions++);
+        Run(0.25f);
+        var (v1, o1) = (value, other);
+
+        runner.KillAll();
+        Run(2f);
+
+        Assert.Equal((v1, o1, 0), (value, other, completions));
+    }
+
+    [Fact]
     public void Delay_holds_the_value_until_it_passes()
     {
         value = 2f;
