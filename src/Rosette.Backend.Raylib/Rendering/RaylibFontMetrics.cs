@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using Rosette.Backend.Raylib.Text;
 using Rosette.Engine.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
-using Rosette.Backend.Raylib.Imaging;
 using Rosette.Backend.Raylib.Text;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Rendering;

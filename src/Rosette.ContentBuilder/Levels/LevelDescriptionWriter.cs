@@ -1,4 +1,3 @@
-using Rosette.ContentBuilder.Json;
 using Rosette.ContentBuilder.Validation;
 using Rosette.Game.Core;
 using Rosette.Game.Tools;

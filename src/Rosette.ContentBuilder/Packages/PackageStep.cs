@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using Rosette.ContentBuilder.Building;
-using Rosette.ContentBuilder.Json;
 using Rosette.ContentBuilder.Validation;
 using Rosette.Game.Core;
 

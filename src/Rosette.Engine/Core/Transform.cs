@@ -1,7 +1,5 @@
 using System.Numerics;
 
-using Rosette.Engine.Scenes;
-
 namespace Rosette.Engine.Core;
 
 /// <summary>

@@ -10,17 +10,17 @@ namespace Rosette.Engine.Localisation;
 /// </summary>
 public sealed class LocalisedText : Component
 {
-    private string _term = "";
-    private Text? _target;
-    [NotCopied] private Localisation? _subscribed;
+    private string term = "";
+    private Text? target;
+    [NotCopied] private Localisation? subscribed;
 
     /// <summary>The term shown.</summary>
     public string Term
     {
-        get => _term;
+        get => this.term;
         set
         {
-            _term = value ?? "";
+            this.term = value ?? "";
             Apply();
         }
     }
@@ -28,8 +28,8 @@ public sealed class LocalisedText : Component
     /// <summary>The text written to (the text on this object when not set).</summary>
     public Text? Target
     {
-        get => _target is { IsDestroyed: false } target ? target : _target = Owner.GetComponent<Text>();
-        set => _target = value;
+        get => this.target is { IsDestroyed: false } target ? target : this.target = Owner.GetComponent<Text>();
+        set => this.target = value;
     }
 
     /// <summary>The text the term translated to when last shown.</summary>
@@ -38,28 +38,28 @@ public sealed class LocalisedText : Component
     /// <inheritdoc />
     protected internal override void OnEnabled()
     {
-        _subscribed = World.Services.Find<Localisation>();
-        if (_subscribed is not null)
-            _subscribed.LanguageChanged += OnLanguageChanged;
+        subscribed = World.Services.Find<Localisation>();
+        if (subscribed is not null)
+            subscribed.LanguageChanged += OnLanguageChanged;
         Apply();
     }
 
     /// <inheritdoc />
     protected internal override void OnDisabled()
     {
-        if (_subscribed is not null)
-            _subscribed.LanguageChanged -= OnLanguageChanged;
-        _subscribed = null;
+        if (subscribed is not null)
+            subscribed.LanguageChanged -= OnLanguageChanged;
+        subscribed = null;
     }
 
     private void OnLanguageChanged(string language) => Apply();
 
     private void Apply()
     {
-        if (_term.Length == 0)
+        if (this.term.Length == 0)
             return;
         var localisation = World.Services.Find<Localisation>();
-        TranslatedText = localisation?.GetText(_term) ?? _term;
+        TranslatedText = localisation?.GetText(this.term) ?? this.term;
         if (Target is { } text)
             text.Content = TranslatedText;
     }

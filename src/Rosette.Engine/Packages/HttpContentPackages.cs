@@ -18,6 +18,10 @@ public sealed class HttpContentPackages : IContentPackages, IDisposable
     private readonly PackageClientSettings settings;
     private readonly ILogger log;
 
+    /// <param name="cacheFolder">The folder the verified packages are kept in.</param>
+    /// <param name="contentRoot">The address the package paths are relative to.</param>
+    /// <param name="log">Where each fetch's outcome is written.</param>
+    /// <param name="settings">Timeouts and retries; the defaults when null.</param>
     /// <param name="transport">The connection layer under the retries; the system's sockets when null.</param>
     public HttpContentPackages(string cacheFolder, Uri contentRoot, ILogger log, PackageClientSettings? settings = null, HttpMessageHandler? transport = null)
     {

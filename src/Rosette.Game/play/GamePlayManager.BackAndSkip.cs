@@ -1,10 +1,5 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Microsoft.Extensions.Logging;
-using Rosette.Engine.Tweening;
 using Rosette.Game.Core;
-using Rosette.Game.Services.Ads;
 using Rosette.Game.Services.Analytics;
 using static Rosette.Game.Play.DragObject;
 using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;

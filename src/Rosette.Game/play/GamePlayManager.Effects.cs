@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rosette.Engine.Core;
 using Rosette.Engine.Tweening;
-using Rosette.Game.Core;
 using Rosette.Game.Screens;
 using static Rosette.Game.Play.DragObject;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Extensions.Logging;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Packages;
 using Rosette.Game.Play;

@@ -3,7 +3,6 @@ using Microsoft.Extensions.Logging;
 using Rosette.Engine.Packages;
 using Rosette.Engine.Rendering;
 using Rosette.Game.Content;
-using Rosette.Game.Play;
 
 namespace Rosette.Game.Core;
 

@@ -1,5 +1,3 @@
-using Rosette.Game.Play;
-
 namespace Rosette.Game.Core;
 
 // What the data manager hands to screens and services that are not part of this build yet (the

@@ -5,7 +5,6 @@ using Rosette.Engine.Rendering;
 using Rosette.Engine.Scenes;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
-using Rosette.Game.Play;
 using Rosette.Game.Services.Ads;
 using Rosette.Game.Services.Analytics;
 

@@ -9,10 +9,7 @@ using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play;
 using Rosette.Game.Screens;
-using Rosette.Game.Services.Ads;
-using Rosette.Game.Services.Analytics;
 using Rosette.Game.Services.Notifications;
-using Rosette.Game.Tests.Core;
 using Rosette.Game.Tests.Play;
 
 namespace Rosette.Game.Tests.Screens.Flow;
