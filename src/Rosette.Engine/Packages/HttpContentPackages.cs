@@ -52,12 +52,16 @@ public sealed class HttpContentPackages : IContentPackages, IDisposable
         };
     }
 
+    /// <inheritdoc />
     public bool IsReady { get; }
 
+    /// <inheritdoc />
     public bool IsVersionCached(string address, UInt128 hash) => cache.Contains(PackageCache.NameOf(address), hash);
 
+    /// <inheritdoc />
     public bool ClearCachedVersions(string name) => cache.Clear(name);
 
+    /// <inheritdoc />
     public UInt128? NewestCachedVersion(string address)
     {
         var name = PackageCache.NameOf(address);
@@ -67,10 +71,13 @@ public sealed class HttpContentPackages : IContentPackages, IDisposable
         return null;
     }
 
+    /// <inheritdoc />
     public WebTextRequest GetText(string address) => new(Task.Run(() => GetTextAsync(address)));
 
+    /// <inheritdoc />
     public PackageRequest Request(string address, UInt128 hash) => new(Task.Run(() => FetchAsync(address, hash)));
 
+    /// <summary>Closes the connections.</summary>
     public void Dispose() => http.Dispose();
 
     private async Task<WebTextRequest.Answer> GetTextAsync(string address)
