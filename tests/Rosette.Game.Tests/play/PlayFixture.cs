@@ -104,6 +104,22 @@ internal sealed class PlayFixture
 
     public void TapWorld(Vector2 world) => Game.Host.Tap(ScreenOf(world));
 
+    /// <summary>A point of the 720 x 1280 canvas given from its top-left corner, as a touch position (y up).</summary>
+    public static Vector2 Canvas(float x, float y) => new(x, 1280f - y);
+
+    /// <summary>Moves touch 0 in a straight line at 10 pixels a frame (600 px/s), then holds it for 0.2 s.</summary>
+    public void MoveFinger(Vector2 from, Vector2 to)
+    {
+        int frames = Math.Max(1, (int)(Vector2.Distance(from, to) / 10f));
+        for (int i = 1; i <= frames; i++)
+        {
+            Game.Host.Touch.Move(0, Vector2.Lerp(from, to, (float)i / frames));
+            Game.Host.RunFrames(1);
+        }
+
+        Game.Host.RunSeconds(0.2);
+    }
+
     private void BuildPlayScene(Scene scene)
     {
         var camera = World.CreateObject("Main Camera");

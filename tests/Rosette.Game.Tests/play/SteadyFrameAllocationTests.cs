@@ -24,26 +24,26 @@ public sealed class SteadyFrameAllocationTests(BuiltContent content) : IClassFix
 
         // The comb follows a finger circling where it rests.
         Assert.True(host.RunUntil(() => f.Play.dragObj == f.Step("Step Comb") && f.State == STATE.PLAY, 5));
-        var comb = Canvas(360f, 853f);
+        var comb = PlayFixture.Canvas(360f, 853f);
         host.Touch.Press(0, comb);
         host.RunFrames(1);
         long following = Circling(f, comb);
         Assert.True(f.Play.autoMoveToFinger, "the comb stopped following");
 
-        MoveFinger(f, comb, Canvas(450f, 320f));
+        f.MoveFinger(comb, PlayFixture.Canvas(450f, 320f));
         Assert.True(host.RunUntil(() => f.State == STATE.MOVEOLDDRAGOBJ, 2));
         host.Touch.Release(0);
         Assert.True(host.RunUntil(f.Screen.GetBtnNextDisplay, 2));
         host.RunSeconds(0.5);
-        host.Tap(Canvas(590f, 880f));
+        host.Tap(PlayFixture.Canvas(590f, 880f));
 
         // The sponge rubs a small circle on her face.
         var wash = f.Step("Step Wash");
         Assert.True(host.RunUntil(() => f.Play.dragObj == wash && f.State == STATE.PLAY, 5));
-        host.Touch.Press(0, Canvas(360f, 853f));
+        host.Touch.Press(0, PlayFixture.Canvas(360f, 853f));
         host.RunFrames(1);
-        var face = Canvas(359f, 489f);
-        MoveFinger(f, Canvas(360f, 853f), face);
+        var face = PlayFixture.Canvas(359f, 489f);
+        f.MoveFinger(PlayFixture.Canvas(360f, 853f), face);
         long rubbing = Circling(f, face);
         Assert.Same(wash, f.Play.dragObj);
 
@@ -51,7 +51,7 @@ public sealed class SteadyFrameAllocationTests(BuiltContent content) : IClassFix
         for (int pass = 0; pass < 6 && f.Play.dragObj == wash; pass++)
             for (float y = 360f; y <= 620f && f.Play.dragObj == wash; y += 60f)
                 foreach (float x in (float[])[250f, 470f])
-                    MoveFinger(f, at, at = Canvas(x, y));
+                    f.MoveFinger(at, at = PlayFixture.Canvas(x, y));
         host.Touch.Release(0);
 
         // The hair step waits with the option panel open.
@@ -86,18 +86,5 @@ public sealed class SteadyFrameAllocationTests(BuiltContent content) : IClassFix
             host.RunFrames(1);
         }
         return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    private static Vector2 Canvas(float x, float y) => new(x, 1280f - y);
-
-    private static void MoveFinger(PlayFixture f, Vector2 from, Vector2 to)
-    {
-        int frames = Math.Max(1, (int)(Vector2.Distance(from, to) / 10f));
-        for (int i = 1; i <= frames; i++)
-        {
-            f.Game.Host.Touch.Move(0, Vector2.Lerp(from, to, (float)i / frames));
-            f.Game.Host.RunFrames(1);
-        }
-        f.Game.Host.RunSeconds(0.2);
     }
 }
