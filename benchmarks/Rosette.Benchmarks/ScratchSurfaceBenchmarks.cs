@@ -35,19 +35,10 @@ public class ScratchSurfaceBenchmarks
         var world = new GameHost().World;
         world.CreateObject("camera").AddComponent<Camera>();
         var root = world.CreateObject("surface");
-        var manager = root.AddComponent<ScratchCardManager>();
-        card = root.AddComponent<ScratchCard>();
-        progress = root.AddComponent<EraseProgress>();
-        var display = world.CreateObject("SpriteCard", root);
-        display.AddComponent<SpriteRenderer>();
-        manager.Card = card;
-        manager.Progress = progress;
-        manager.SpriteCard = display;
-        manager.RenderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer;
-        manager.ScratchSurfaceSprite = new Sprite("picture", new Texture("picture", SurfaceSize, SurfaceSize),
-            new RectF(0, 0, SurfaceSize, SurfaceSize), new Vector2(0.5f, 0.5f));
-        card.Eraser = ScratchBrush.SoftRound(48, 48);
-        card.RenderTextureQuality = Quality;
+        var manager = SurfaceBuild.On(root, new Sprite("picture", new Texture("picture", SurfaceSize, SurfaceSize),
+            new RectF(0, 0, SurfaceSize, SurfaceSize), new Vector2(0.5f, 0.5f)), Quality, ScratchBrush.SoftRound(48, 48));
+        card = manager.Card!;
+        progress = manager.Progress!;
         manager.OnAwake();
         manager.SetUp(world.CreateObject("tip").Transform, 1f);
         centre = new Vector2(SurfaceSize / 2f, SurfaceSize / 2f);

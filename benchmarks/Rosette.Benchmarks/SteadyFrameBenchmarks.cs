@@ -1,7 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rosette.Engine.Core;
-using System.Numerics;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Rendering;
 using Rosette.Engine.Routines;

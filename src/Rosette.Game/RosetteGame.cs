@@ -1,6 +1,7 @@
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Localisation;
+using Rosette.Game.Core;
 using Rosette.Game.Play;
 using Rosette.Game.Screens;
 
@@ -15,6 +16,7 @@ public sealed class RosetteGame(GameServices services) : IGame
 {
     public void Start(World world)
     {
+        GameStatics.Reset();
         world.ComponentTypes.Register(typeof(RosetteGame).Assembly);
         services.RegisterIn(world.Services);
         world.Services.Set<IRunReportSource>(new GameReport());

@@ -11,19 +11,19 @@ namespace Rosette.Backend.Raylib.Tests;
 /// </summary>
 public sealed class AudioTests : IDisposable
 {
-    private readonly string content = Path.Combine(Path.GetTempPath(), "rosette-audio-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("rosette-audio-");
 
     public AudioTests()
     {
-        Directory.CreateDirectory(Path.Combine(content, "sounds", "effects"));
-        Wave.WriteTone(Path.Combine(content, "sounds", "effects", "0.wav"), seconds: 0.3);
-        Wave.WriteTone(Path.Combine(content, "sounds", "effects", "1.wav"), seconds: 0.2);
+        Directory.CreateDirectory(Path.Combine(folder.Path, "sounds", "effects"));
+        Wave.WriteTone(Path.Combine(folder.Path, "sounds", "effects", "0.wav"), seconds: 0.3);
+        Wave.WriteTone(Path.Combine(folder.Path, "sounds", "effects", "1.wav"), seconds: 0.2);
     }
 
     [Fact]
     public void Music_ends_after_its_length_unless_it_loops_and_the_loop_keeps_its_first_clip()
     {
-        var audio = RaylibAudio.Open(content, BuiltFileList.Load(content), NullLogger.Instance);
+        var audio = RaylibAudio.Open(folder.Path, BuiltFileList.Load(folder.Path), NullLogger.Instance);
         try
         {
             audio.PlayMusic("sounds/effects/0.wav", loop: false, volume: 1f);
@@ -62,7 +62,7 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void Missing_clips_are_ignored()
     {
-        var audio = RaylibAudio.Open(content, BuiltFileList.Load(content), NullLogger.Instance);
+        var audio = RaylibAudio.Open(folder.Path, BuiltFileList.Load(folder.Path), NullLogger.Instance);
         try
         {
             audio.PlayMusic("sounds/music/9.wav", loop: true, volume: 1f);
@@ -77,5 +77,5 @@ public sealed class AudioTests : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(content, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

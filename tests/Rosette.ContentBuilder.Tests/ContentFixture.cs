@@ -3,9 +3,11 @@ namespace Rosette.ContentBuilder.Tests;
 /// <summary>A throw-away copy of the repository's content sources, to break one rule at a time.</summary>
 public sealed class ContentFixture : IDisposable
 {
+    private readonly TempFolder folder = new("rosette-content-");
+
     public ContentFixture(params string[] skip)
     {
-        Root = Path.Combine(Path.GetTempPath(), "rosette-content-" + Guid.NewGuid().ToString("N"));
+        Root = folder.Path;
         var source = Path.Combine(RepositoryRoot.Find(), "content");
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
@@ -23,9 +25,5 @@ public sealed class ContentFixture : IDisposable
 
     public string PathOf(string relative) => Path.Combine(Root, relative);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

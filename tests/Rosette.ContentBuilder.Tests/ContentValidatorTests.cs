@@ -100,6 +100,23 @@ public class ContentValidatorTests
         Assert.Contains(issues, i => i.Rule == rule && i.File == reported);
     }
 
+    [Theory]
+    [InlineData("tables/options.json")]
+    [InlineData("tables/gameplay.json")]
+    public void A_table_member_the_game_does_not_read_is_reported_as_the_game_would_drop_the_table(string file)
+    {
+        using var content = new ContentFixture();
+        var path = content.PathOf(file);
+        var node = JsonSource.ParseFile(path);
+        var record = node is JsonArray array ? array[0]!.AsObject() : node.AsObject();
+        record["nameItm"] = "typo";
+        JsonSource.WriteFile(path, node);
+
+        var issues = ContentValidator.Validate(content.Root);
+
+        Assert.Contains(issues, i => i.Rule == "json" && i.File == file);
+    }
+
     [Fact]
     public void A_shipped_language_without_its_icon_is_reported_at_the_icon_it_lacks()
     {

@@ -1,6 +1,7 @@
+using Microsoft.Extensions.Logging.Abstractions;
 using Rosette.ContentBuilder.Building;
 using Rosette.ContentBuilder.Tables;
-using Microsoft.Extensions.Logging.Abstractions;
+using Rosette.ContentBuilder.Validation;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Hosting;
 using Rosette.Game.Core;
@@ -39,7 +40,7 @@ public class GameReaderTests
 
         tool.Load();
 
-        int levels = Rosette.ContentBuilder.Json.JsonSource.Load<List<LevelRecord>>(content.PathOf("tables/levels.json")).Count;
+        int levels = ContentSet.ReadTable<List<LevelData.InfoLevel>>(content.PathOf("tables/levels.json")).Count;
         Assert.Equal(Enumerable.Range(1, levels).Select(n => (n, n)), tool.createLevel.info.Select(e => (e.level, e.levelTemplate)));
     }
 }

@@ -60,7 +60,8 @@ public class IncrementalBuildTests
         var summary = Build(content, progress);
 
         Assert.Equal(1, summary.Ran);
-        Assert.Matches(@"\] tables: 8 tables", progress.ToString());
+        int tables = Directory.GetFiles(content.PathOf("tables"), "*.json").Length;
+        Assert.Matches($@"\] tables: {tables} tables", progress.ToString());
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Rosette.ContentBuilder.Atlases;
 using Rosette.ContentBuilder.Json;
 using Rosette.ContentBuilder.Rig;

@@ -35,22 +35,16 @@ public class SoundTests
     [Fact]
     public void A_wav_file_holds_its_samples_as_16_bit_mono_pcm()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"rosette-{Guid.NewGuid():N}.wav");
-        try
-        {
-            WavFile.Write(path, [0f, 1f, -1f, 0.5f], Rate);
-            var bytes = File.ReadAllBytes(path);
+        using var folder = new TempFolder();
+        var path = folder.File("tone.wav");
+        WavFile.Write(path, [0f, 1f, -1f, 0.5f], Rate);
+        var bytes = File.ReadAllBytes(path);
 
-            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-            Assert.Equal(44 + 8, bytes.Length);
-            Assert.Equal(Rate, BitConverter.ToInt32(bytes, 24));
-            Assert.Equal(8, BitConverter.ToInt32(bytes, 40));
-            Assert.Equal(short.MaxValue, BitConverter.ToInt16(bytes, 46));
-            Assert.Equal(-short.MaxValue, BitConverter.ToInt16(bytes, 48));
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(44 + 8, bytes.Length);
+        Assert.Equal(Rate, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(8, BitConverter.ToInt32(bytes, 40));
+        Assert.Equal(short.MaxValue, BitConverter.ToInt16(bytes, 46));
+        Assert.Equal(-short.MaxValue, BitConverter.ToInt16(bytes, 48));
     }
 }

@@ -8,18 +8,21 @@ namespace Rosette.Tests;
 public sealed class ContentServerTests : IDisposable
 {
     private const string Manifest = "ManifestFileVersion: 0\nline2\nline3\nline4\nline5\nHash: abc\n";
-    private readonly string root = Path.Combine(Path.GetTempPath(), "rosette-server-" + Guid.NewGuid().ToString("N"));
+    // The served folder and, beside it, a file no request may reach.
+    private readonly TempFolder folder = new("rosette-server-");
+    private readonly string root;
     private readonly string outside;
     private readonly LocalContentServer server;
     private readonly HttpClient http = new();
 
     public ContentServerTests()
     {
+        root = Path.Combine(folder.Path, "root");
         Directory.CreateDirectory(Path.Combine(root, "1", "chapter"));
         File.WriteAllText(Path.Combine(root, "1", "chapter", "chapter.manifest"), Manifest);
         File.WriteAllBytes(Path.Combine(root, "1", "chapter", "chapter.zip"), [.. Enumerable.Range(0, 1000).Select(i => (byte)i)]);
         File.WriteAllText(Path.Combine(root, ".hidden"), "not served");
-        outside = Path.Combine(Path.GetDirectoryName(root)!, "outside-" + Path.GetFileName(root) + ".txt");
+        outside = folder.File("outside.txt");
         File.WriteAllText(outside, "secret");
         server = LocalContentServer.Start(root, NullLogger.Instance);
     }
@@ -120,7 +123,6 @@ public sealed class ContentServerTests : IDisposable
     {
         http.Dispose();
         server.Dispose();
-        Directory.Delete(root, recursive: true);
-        File.Delete(outside);
+        folder.Dispose();
     }
 }

@@ -53,7 +53,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--size needs a value", "--size", "--headless")]
     [InlineData("--size must be between", "--size", "100x100")]
     [InlineData("--frames wants a positive whole number", "--frames", "-3")]
-    [InlineData("--demo wants one of", "--demo", "rig")]
+    [InlineData("--demo wants one of", "--demo", "puppet")]
     [InlineData("--data-dir wants a path, not an empty value", "--data-dir", "")]
     [InlineData("--content-dir wants a path, not an empty value", "--content-dir", " ")]
     [InlineData("--report wants a path, not an empty value", "--report", "")]

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Hosting;
-using Rosette.Engine.Storage;
 using Rosette.Engine.Ui;
 using Rosette.Game;
 using Rosette.Game.Screens;
@@ -26,7 +25,7 @@ public class MenuFrameBenchmarks
     {
         host = new GameHost(assets: new FolderAssetSource(BuiltContent()));
         host.SetScreenSize(720, 1280);
-        new RosetteGame(new GameServices { Store = new InMemoryKeyValueStore() }).Start(host.World);
+        new RosetteGame(new GameServices { Store = new FakeKeyValueStore() }).Start(host.World);
         if (!host.RunUntil(() => host.World.Scenes.Active.Name == SceneNames.Menu && MenuUIManager.instance is not null, 20))
             throw new InvalidOperationException("the menu did not open");
         host.RunSeconds(1);

@@ -22,7 +22,7 @@ public class PackageDownloadBenchmarks
     private readonly List<(string Address, UInt128 Hash)> chapter = [];
     private LocalContentServer server = null!;
     private string content = "";
-    private string folder = "";
+    private TempFolder folder = null!;
     private string cache = "";
     private string warmCache = "";
 
@@ -31,7 +31,7 @@ public class PackageDownloadBenchmarks
     {
         content = FindContent();
         server = LocalContentServer.Start(content, NullLogger.Instance);
-        folder = Path.Combine(Path.GetTempPath(), "rosette-bench-" + Guid.NewGuid().ToString("N"));
+        folder = new TempFolder("rosette-bench-");
         long bytes = 0;
         foreach (var kind in Kinds)
         {
@@ -41,7 +41,7 @@ public class PackageDownloadBenchmarks
         }
         Console.WriteLine($"// packages of chapter 1: {bytes} bytes ({bytes / 1e6:0.00} MB)");
 
-        warmCache = Path.Combine(folder, "warm");
+        warmCache = Path.Combine(folder.Path, "warm");
         var first = LaunchCachedChapter(warmCache);
         var second = LaunchCachedChapter(warmCache);
         Console.WriteLine($"// first launch: {first.Answers} answers, {first.Bytes} bytes; second launch of the cached chapter: {second.Answers} answers, {second.Bytes} bytes");
@@ -51,11 +51,11 @@ public class PackageDownloadBenchmarks
     public void Cleanup()
     {
         server.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     [IterationSetup(Target = nameof(DownloadVerifyAndCache))]
-    public void EmptyCache() => cache = Path.Combine(folder, Guid.NewGuid().ToString("N"));
+    public void EmptyCache() => cache = Path.Combine(folder.Path, Guid.NewGuid().ToString("N"));
 
     [IterationCleanup(Target = nameof(DownloadVerifyAndCache))]
     public void DropCache() => Directory.Delete(cache, recursive: true);
@@ -85,8 +85,7 @@ public class PackageDownloadBenchmarks
     {
         var transport = new CountingTransport();
         using var packages = new HttpContentPackages(cacheFolder, new Uri(server.BaseUrl), NullLogger.Instance, transport: transport);
-        DataManager.instance = null;
-        DataParamManager.currentChapter = 0;
+        GameStatics.Reset();
         var host = new GameHost(assets: new FolderAssetSource(content));
         host.World.Services.Set<IContentPackages>(packages);
         var manager = host.World.CreateObject("DataManager");

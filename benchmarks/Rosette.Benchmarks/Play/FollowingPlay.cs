@@ -29,7 +29,7 @@ internal sealed class FollowingPlay
         world.Resources.Register(GamePlayManager.LevelPathPrefix + "1", w => BuildLevel(w, stepCount, surfaceQuality));
         world.CreateObject("camera").AddComponent<Camera>();
         world.CreateObject("GamePlayManager").AddComponent<GamePlayManager>();
-        DataParamManager.currentLevel = 0;
+        GameStatics.Reset();
         Host.RunSeconds(1.5);
         Host.Touch.Press(0, FingerCentre);
         Host.RunSeconds(0.5);
@@ -70,7 +70,7 @@ internal sealed class FollowingPlay
             var targetObject = target.AddComponent<TargetObject>();
             targetObject.collider2D = collider;
             if (i == 0 && surfaceQuality is { } quality)
-                targetObject.scratchCardManager = AddSurface(world, target, quality);
+                targetObject.scratchCardManager = AddSurface(target, quality);
 
             var step = world.CreateObject("Step " + i, root).AddComponent<DragObject>();
             step.type = DragObject.TYPE.ERASE;
@@ -87,23 +87,12 @@ internal sealed class FollowingPlay
         return root;
     }
 
-    /// <summary>Manager, card and meter on the target, the picture on a sprite-renderer child, as level data builds them.</summary>
-    private static ScratchCardManager AddSurface(World world, SceneObject target, ScratchCard.Quality quality)
+    private static ScratchCardManager AddSurface(SceneObject target, ScratchCard.Quality quality)
     {
-        var manager = target.AddComponent<ScratchCardManager>();
-        var card = target.AddComponent<ScratchCard>();
-        var progress = target.AddComponent<EraseProgress>();
-        var display = world.CreateObject("SpriteCard", target);
-        display.AddComponent<SpriteRenderer>();
-        manager.Card = card;
-        manager.Progress = progress;
-        manager.SpriteCard = display;
-        manager.RenderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer;
-        manager.ScratchSurfaceSprite = new Sprite("dirt", new Texture("face", SurfaceSize, SurfaceSize),
-            new RectF(0, 0, SurfaceSize, SurfaceSize), new Vector2(0.5f, 0.5f));
+        var manager = SurfaceBuild.On(target, new Sprite("dirt", new Texture("face", SurfaceSize, SurfaceSize),
+            new RectF(0, 0, SurfaceSize, SurfaceSize), new Vector2(0.5f, 0.5f)), quality);
         manager.EraseTexture = new Sprite("brush", new Texture("tools", BrushSize, BrushSize),
             new RectF(0, 0, BrushSize, BrushSize), new Vector2(0.5f, 0.5f));
-        card.RenderTextureQuality = quality;
         return manager;
     }
 }

@@ -12,15 +12,15 @@ namespace Rosette.Benchmarks.Storage;
 [MemoryDiagnoser]
 public class SaveRecordBenchmarks
 {
-    private string folder = "";
+    private TempFolder folder = null!;
     private FileKeyValueStore store = null!;
     private SaveData record = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "rosette-bench-" + Guid.NewGuid().ToString("N"));
-        store = new FileKeyValueStore(folder);
+        folder = new TempFolder("rosette-bench-");
+        store = new FileKeyValueStore(folder.Path);
         record = new SaveData
         {
             session = 57,
@@ -48,7 +48,7 @@ public class SaveRecordBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
+    public void Cleanup() => folder.Dispose();
 
     [Benchmark]
     public bool Save()
@@ -60,7 +60,7 @@ public class SaveRecordBenchmarks
     [Benchmark]
     public SaveData Load()
     {
-        var opened = new FileKeyValueStore(folder);
+        var opened = new FileKeyValueStore(folder.Path);
         return SaveDataJson.TryRead(opened.GetString(DataParamManager.SAVEDATA), record.oldDay, out var loaded, out var error)
             ? loaded
             : throw new InvalidOperationException(error);

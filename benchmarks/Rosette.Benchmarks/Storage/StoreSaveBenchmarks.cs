@@ -7,19 +7,19 @@ namespace Rosette.Benchmarks.Storage;
 [MemoryDiagnoser]
 public class StoreSaveBenchmarks
 {
-    private string folder = "";
+    private TempFolder folder = null!;
     private FileKeyValueStore store = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "rosette-bench-" + Guid.NewGuid().ToString("N"));
-        store = new FileKeyValueStore(folder);
+        folder = new TempFolder("rosette-bench-");
+        store = new FileKeyValueStore(folder.Path);
         store.SetString("savedata", "{\"levelSave\":[" + string.Join(",", Enumerable.Range(0, 600).Select(i => $"{{\"unlock\":{i % 3}}}")) + "]}");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
+    public void Cleanup() => folder.Dispose();
 
     [Benchmark]
     public bool Save() => store.Save();

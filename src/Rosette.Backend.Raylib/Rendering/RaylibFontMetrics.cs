@@ -1,11 +1,11 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using Rosette.Backend.Raylib.Text;
 using Rosette.Engine.Rendering;
 
 namespace Rosette.Backend.Raylib.Rendering;
 
-/// <summary>Text measured with the loaded UI font, exactly as <see cref="TextLayout"/> draws it.</summary>
+/// <summary>Text measured with the loaded UI font, exactly as the renderer draws it.</summary>
 internal sealed class RaylibFontMetrics(RaylibFont font) : IFontMetrics
 {
     public Vector2 Measure(ReadOnlySpan<char> text, string fontName, float size)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
-using Rosette.Backend.Raylib.Imaging;
 using Rosette.Backend.Raylib.Text;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Rendering;
@@ -21,7 +20,6 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     private readonly TextureCache textures;
     private readonly RaylibFont font;
     private readonly MaskShader maskShader = new();
-    private readonly TextLayout layout;
     private readonly List<(RectF Rect, Action<EngineTexture?> Done)> captures = [];
     private readonly List<string> screenshots = [];
     private readonly ILogger logger;
@@ -33,7 +31,6 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
         this.font = font;
         this.logger = logger;
         textures = new TextureCache(assets, builtFiles, logger);
-        layout = new TextLayout(font);
         Fonts = new RaylibFontMetrics(font);
     }
 
@@ -92,7 +89,7 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
                 DrawQuad(gpu.Texture, gpu.FlipV, command.Source, command.P0, command.P1, command.P2, command.P3, command.Color);
                 break;
             case DrawKind.Text when !string.IsNullOrEmpty(command.Text):
-                layout.Draw(command.Text, command.P0, command.FontSize, command.WrapWidth, command.Alignment, ToNative(command.Color));
+                font.DrawLine(FontCodepoints.Compose(command.Text), command.P0, command.FontSize, ToNative(command.Color));
                 break;
             case DrawKind.Line when command.Points is { } points && command.PointCount >= 2:
                 DrawLineStrip(command, points);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Rosette.Engine.Assets;

@@ -1,5 +1,5 @@
-using Rosette.Engine.Assets;
 using System.Diagnostics;
+using Rosette.Engine.Assets;
 
 namespace Rosette.ContentBuilder.Building;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using System.Text;
 using Rosette.ContentBuilder.Building;
 using Rosette.ContentBuilder.Localisation;
-using System.Text;
 using SkiaSharp;
 
 namespace Rosette.ContentBuilder.Fonts;

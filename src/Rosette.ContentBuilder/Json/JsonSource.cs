@@ -43,11 +43,13 @@ public static class JsonSource
         }
     }
 
-    public static T Load<T>(string path)
+    public static T Load<T>(string path) => Load<T>(path, Read);
+
+    public static T Load<T>(string path, JsonSerializerOptions options)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Read)
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), options)
                 ?? throw new ContentException(path, "json", "the file holds only null");
         }
         catch (JsonException e)

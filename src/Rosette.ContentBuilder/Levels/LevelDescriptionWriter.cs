@@ -1,6 +1,5 @@
-using Rosette.ContentBuilder.Json;
-using Rosette.ContentBuilder.Tables;
 using Rosette.ContentBuilder.Validation;
+using Rosette.Game.Core;
 using Rosette.Game.Tools;
 
 namespace Rosette.ContentBuilder.Levels;
@@ -23,7 +22,7 @@ public static class LevelDescriptionWriter
             throw new ContentException(levels, "levels", "the level table is missing; the level description is not written");
 
         var description = new CreateLevel();
-        description.FillForLevels(JsonSource.Load<List<LevelRecord>>(levels).Count);
+        description.FillForLevels(ContentSet.ReadTable<List<LevelData.InfoLevel>>(levels).Count);
         var folder = Path.GetDirectoryName(outFile);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);

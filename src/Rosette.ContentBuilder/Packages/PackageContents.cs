@@ -1,4 +1,5 @@
 using Rosette.ContentBuilder.Json;
+using Rosette.Game.Core;
 
 namespace Rosette.ContentBuilder.Packages;
 
@@ -10,6 +11,10 @@ public sealed class PackageContents
 {
     public const string File = "packages/contents.json";
     public static readonly string[] Kinds = ["chapter", "story", "bg"];
+
+    /// <summary>A chapter's three package descriptions with the kind each one serves, in the order of <see cref="Kinds"/>.</summary>
+    public static IEnumerable<(string Kind, InfoAssetbundle Package)> ByKind(ChapterPackages packages) =>
+        [("chapter", packages.infoAssetBundles), ("story", packages.infoAssetBundlesForStory), ("bg", packages.infoAssetBundlesForBG)];
 
     public List<Dictionary<string, List<string>>> Chapters { get; set; } = [];
 

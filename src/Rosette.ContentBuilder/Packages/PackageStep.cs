@@ -1,8 +1,7 @@
 using System.IO.Compression;
 using Rosette.ContentBuilder.Building;
-using Rosette.ContentBuilder.Json;
-using Rosette.ContentBuilder.Tables;
 using Rosette.ContentBuilder.Validation;
+using Rosette.Game.Core;
 
 namespace Rosette.ContentBuilder.Packages;
 
@@ -27,11 +26,11 @@ public sealed class PackageStep(int chapter) : IBuildStep
     public StepResult Run(BuildContext context)
     {
         var contents = PackageContents.Load(context.ContentDir);
-        var table = JsonSource.Load<List<ChapterPackagesRecord>>(context.Source(ContentSet.PackagesFile));
+        var table = ContentSet.ReadTable<List<ChapterPackages>>(context.Source(ContentSet.PackagesFile));
         var outputs = new List<string>();
-        foreach (var (kind, package) in table[chapter].Kinds())
+        foreach (var (kind, package) in PackageContents.ByKind(table[chapter]))
         {
-            var name = package!.ChapterName;
+            var name = package.chapterName;
             var files = contents.Chapters[chapter][kind].SelectMany(a => AtlasFiles(context, a)).ToList();
             var ordered = files.Where(f => f.EndsWith(".png", StringComparison.Ordinal)).Concat(files.Where(f => !f.EndsWith(".png", StringComparison.Ordinal))).ToList();
             var archive = Zip(ordered);

@@ -14,19 +14,19 @@ public sealed class ChapterAtlasRules : IContentRule
         for (var g = 0; g < groups.Count; g++)
         {
             var parts = SelectOptionParts.For(g).Where(p => p < rig.Parts.Count).ToList();
-            var level = groups[g].InfoOption.Select(o => o.Level).DefaultIfEmpty(0).Max();
-            var chapter = ranges.FindIndex(r => r.LevelBegin <= level - 1 && level - 1 < r.LevelEnd);
+            var level = groups[g].infoOption.Select(o => o.level).DefaultIfEmpty(0).Max();
+            var chapter = ranges.FindIndex(r => r.levelBegin <= level - 1 && level - 1 < r.levelEnd);
             if (parts.Count == 0 || chapter < 0) continue;
             var atlases = contents.Chapters.ElementAtOrDefault(chapter)?.GetValueOrDefault("chapter") ?? [];
-            foreach (var option in groups[g].InfoOption.Where(o => o.NameItem != "None"))
+            foreach (var option in groups[g].infoOption.Where(o => o.nameItem != "None"))
             {
                 foreach (var part in parts)
                 {
                     var slots = rig.Slots.Where(s => s.Part == rig.Parts[part]).ToList();
-                    var drawn = slots.Any(s => content.Pictures.Contains(RigSource.PieceName(s, option.NameItem)));
-                    if (drawn && !slots.Any(s => atlases.Any(a => content.AtlasPictures.Contains(a + "/" + RigSource.PieceName(s, option.NameItem)))))
+                    var drawn = slots.Any(s => content.Pictures.Contains(RigSource.PieceName(s, option.nameItem)));
+                    if (drawn && !slots.Any(s => atlases.Any(a => content.AtlasPictures.Contains(a + "/" + RigSource.PieceName(s, option.nameItem)))))
                         yield return new(ContentSet.OptionsFile, "chapter-atlas",
-                            $"group {g} option '{option.NameItem}' belongs to chapter {chapter}, whose atlas ({string.Join(", ", atlases)}) does not draw '{rig.Parts[part]}/{option.NameItem}'");
+                            $"group {g} option '{option.nameItem}' belongs to chapter {chapter}, whose atlas ({string.Join(", ", atlases)}) does not draw '{rig.Parts[part]}/{option.nameItem}'");
                 }
             }
         }

@@ -13,12 +13,12 @@ public sealed class ChapterRules : IContentRule
             yield return new(file, "chapter-count", $"{chapters.Count} chapters; the chapter list needs at least {MinChapters}");
         for (var i = 0; i < chapters.Count; i++)
         {
-            if (chapters[i].IndexChapter != i)
-                yield return new(file, "chapter-index", $"entry {i} has indexChapter {chapters[i].IndexChapter}; it must equal its position");
-            if (chapters[i].PriceUnlockCash < 0)
+            if (chapters[i].indexChapter != i)
+                yield return new(file, "chapter-index", $"entry {i} has indexChapter {chapters[i].indexChapter}; it must equal its position");
+            if (chapters[i].priceUnlockCash < 0)
                 yield return new(file, "chapter-price", $"chapter {i} has a negative price");
-            if (!content.AtlasPictures.Contains(chapters[i].Icon))
-                yield return new(file, "picture", $"chapter {i} names the picture '{chapters[i].Icon}', which no built atlas holds (pictures are 'atlas/region')");
+            if (!content.AtlasPictures.Contains(chapters[i].icon))
+                yield return new(file, "picture", $"chapter {i} names the picture '{chapters[i].icon}', which no built atlas holds (pictures are 'atlas/region')");
         }
     }
 }

@@ -1,10 +1,11 @@
+using System.Text.Json;
 using Rosette.ContentBuilder.Atlases;
 using Rosette.ContentBuilder.Json;
 using Rosette.ContentBuilder.Localisation;
 using Rosette.ContentBuilder.Packages;
 using Rosette.ContentBuilder.Rig;
 using Rosette.ContentBuilder.Sounds;
-using Rosette.ContentBuilder.Tables;
+using Rosette.Game.Core;
 
 namespace Rosette.ContentBuilder.Validation;
 
@@ -22,19 +23,20 @@ public sealed class ContentSet
     public const string RangesFile = "tables/levelranges.json";
     public const string PackagesFile = "tables/packages.json";
     public const string RemindersFile = "tables/reminders.json";
+    public const string GameplayFile = "tables/gameplay.json";
     public const string HeroineRigFile = "skeletons/heroine.rig.json";
     public const string TargetsRigFile = "skeletons/targets.rig.json";
     public const string LocalisationFile = "localisation";
 
     public required string Root { get; init; }
-    public List<ChapterRecord>? Chapters { get; private set; }
-    public List<LevelRecord>? Levels { get; private set; }
-    public List<OptionGroupRecord>? Options { get; private set; }
-    public List<RoomRecord>? Rooms { get; private set; }
-    public List<DailyRecord>? Daily { get; private set; }
-    public List<LevelRangeRecord>? Ranges { get; private set; }
-    public List<ChapterPackagesRecord>? Packages { get; private set; }
-    public ReminderTable? Reminders { get; private set; }
+    public List<ChapterData.InfoChapter>? Chapters { get; private set; }
+    public List<LevelData.InfoLevel>? Levels { get; private set; }
+    public List<OptionData.InfoItemSelectOption>? Options { get; private set; }
+    public List<RoomData.LstRoomData>? Rooms { get; private set; }
+    public List<DailyData.InfoDaily>? Daily { get; private set; }
+    public List<RangeLevelForChapter>? Ranges { get; private set; }
+    public List<ChapterPackages>? Packages { get; private set; }
+    public ReminderSettings? Reminders { get; private set; }
     public RigSource? Heroine { get; private set; }
     public RigSource? Targets { get; private set; }
     public LocalisationSource? Localisation { get; private set; }
@@ -56,19 +58,19 @@ public sealed class ContentSet
     public static ContentSet Load(string root)
     {
         var set = new ContentSet { Root = root };
-        set.Chapters = set.Read<List<ChapterRecord>>(ChaptersFile);
-        set.Levels = set.Read<List<LevelRecord>>(LevelsFile);
-        set.Options = set.Read<List<OptionGroupRecord>>(OptionsFile);
-        set.Rooms = set.Read<List<RoomRecord>>(RoomsFile);
-        set.Daily = set.Read<List<DailyRecord>>(DailyFile);
-        set.Ranges = set.Read<List<LevelRangeRecord>>(RangesFile);
-        set.Packages = set.Read<List<ChapterPackagesRecord>>(PackagesFile);
-        set.Reminders = set.Read<ReminderTable>(RemindersFile);
+        set.Chapters = set.Table<List<ChapterData.InfoChapter>>(ChaptersFile);
+        set.Levels = set.Table<List<LevelData.InfoLevel>>(LevelsFile);
+        set.Options = set.Table<List<OptionData.InfoItemSelectOption>>(OptionsFile);
+        set.Rooms = set.Table<List<RoomData.LstRoomData>>(RoomsFile);
+        set.Daily = set.Table<List<DailyData.InfoDaily>>(DailyFile);
+        set.Ranges = set.Table<List<RangeLevelForChapter>>(RangesFile);
+        set.Packages = set.Table<List<ChapterPackages>>(PackagesFile);
+        set.Reminders = set.Table<ReminderSettings>(RemindersFile);
         set.Heroine = set.Read<RigSource>(HeroineRigFile);
         set.Targets = set.Read<RigSource>(TargetsRigFile);
         set.Sounds = set.Read<SoundRecipes>(SoundRecipes.File);
         set.PackageContents = set.Read<PackageContents>(PackageContents.File);
-        set.Gameplay = set.Read<GameplayLists>(GameplayLists.File);
+        set.Gameplay = set.Table<GameplayLists>(GameplayFile);
         set.Localisation = set.Guard(LocalisationFile, () => LocalisationSource.Load(root));
         set.Guard("art", () =>
         {
@@ -92,6 +94,19 @@ public sealed class ContentSet
     }
 
     T? Read<T>(string file) where T : class => Guard(file, () => JsonSource.Load<T>(Path.Combine(Root, file)));
+
+    T? Table<T>(string file) where T : class => Guard(file, () => ReadTable<T>(Path.Combine(Root, file)));
+
+    /// <summary>A table source read into the game's own table types, as strictly as the game reads the built table.</summary>
+    public static T ReadTable<T>(string path) => JsonSource.Load<T>(path, TableOptions);
+
+    // The game's reader options, with the comments and trailing commas a source may have; materials are read by name.
+    static readonly JsonSerializerOptions TableOptions = new(ContentTableReader.Options)
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new RigMaterialNameConverter(new RigMaterials()) },
+    };
 
     T? Guard<T>(string file, Func<T> load) where T : class
     {

@@ -13,15 +13,15 @@ public sealed class DailyRules : IContentRule
             yield return new(file, "daily-days", $"{days.Count} days; the calendar has exactly {Days}");
         for (var d = 0; d < days.Count; d++)
         {
-            if (days[d].CashReward < 0)
+            if (days[d].cashReward < 0)
                 yield return new(file, "daily-cash", $"day {d} pays negative cash");
-            foreach (var reward in days[d].Info)
+            foreach (var reward in days[d].info)
             {
                 var groups = content.Options;
                 if (groups is null) continue;
-                if (reward.TypeOption < 0 || reward.TypeOption >= groups.Count
-                    || reward.IndexOption < 0 || reward.IndexOption >= groups[reward.TypeOption].InfoOption.Count)
-                    yield return new(file, "daily-option", $"day {d} gives option {reward.IndexOption} of group {reward.TypeOption}, which does not exist");
+                if (reward.typeOption < 0 || reward.typeOption >= groups.Count
+                    || reward.indexOption < 0 || reward.indexOption >= groups[reward.typeOption].infoOption.Length)
+                    yield return new(file, "daily-option", $"day {d} gives option {reward.indexOption} of group {reward.typeOption}, which does not exist");
             }
         }
     }

@@ -15,15 +15,15 @@ public sealed class LevelRangeRules : IContentRule
         for (var i = 0; i < ranges.Count; i++)
         {
             var range = ranges[i];
-            if (range.LevelBegin != expectedBegin)
-                yield return new(file, "range-contiguous", $"chapter {i} begins at level {range.LevelBegin}; the previous range ends at {expectedBegin}");
-            if (range.LevelEnd <= range.LevelBegin)
-                yield return new(file, "range-contiguous", $"chapter {i} has no levels ({range.LevelBegin}..{range.LevelEnd})");
-            expectedBegin = range.LevelEnd;
+            if (range.levelBegin != expectedBegin)
+                yield return new(file, "range-contiguous", $"chapter {i} begins at level {range.levelBegin}; the previous range ends at {expectedBegin}");
+            if (range.levelEnd <= range.levelBegin)
+                yield return new(file, "range-contiguous", $"chapter {i} has no levels ({range.levelBegin}..{range.levelEnd})");
+            expectedBegin = range.levelEnd;
         }
-        if (content.Levels is { } levels && ranges.Count > 0 && ranges[^1].LevelEnd != levels.Count)
-            yield return new(file, "range-cover", $"the ranges end at level {ranges[^1].LevelEnd}; the level table has {levels.Count} levels");
-        if (ranges.Count > 0 && ranges[0].LevelEnd - ranges[0].LevelBegin < MinFirstChapterLevels)
-            yield return new(file, "range-first-chapter", $"chapter 0 has {ranges[0].LevelEnd - ranges[0].LevelBegin} levels; it needs at least {MinFirstChapterLevels}");
+        if (content.Levels is { } levels && ranges.Count > 0 && ranges[^1].levelEnd != levels.Count)
+            yield return new(file, "range-cover", $"the ranges end at level {ranges[^1].levelEnd}; the level table has {levels.Count} levels");
+        if (ranges.Count > 0 && ranges[0].levelEnd - ranges[0].levelBegin < MinFirstChapterLevels)
+            yield return new(file, "range-first-chapter", $"chapter 0 has {ranges[0].levelEnd - ranges[0].levelBegin} levels; it needs at least {MinFirstChapterLevels}");
     }
 }

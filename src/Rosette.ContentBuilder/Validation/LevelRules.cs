@@ -8,8 +8,8 @@ public sealed class LevelRules : IContentRule
         if (content.Levels is not { } levels) yield break;
         for (var i = 0; i < levels.Count; i++)
         {
-            if (!content.AtlasPictures.Contains(levels[i].IconLevel))
-                yield return new(ContentSet.LevelsFile, "picture", $"level {i} names the picture '{levels[i].IconLevel}', which no built atlas holds (pictures are 'atlas/region')");
+            if (!content.AtlasPictures.Contains(levels[i].iconLevel))
+                yield return new(ContentSet.LevelsFile, "picture", $"level {i} names the picture '{levels[i].iconLevel}', which no built atlas holds (pictures are 'atlas/region')");
         }
     }
 }

@@ -56,19 +56,19 @@ public sealed class LevelTemplateRules : IContentRule
                     if (step.Groups[g]["infoTargetObj"] is not JsonArray { Count: > 0 } targets || targets.Any(t => !level.Resolves(t?["targetObjs"])))
                         yield return ("level-targets", $"{where} has target group {g} without a target (or naming an object the level lacks)");
             }
-            if (step.Int("indexNameSubStep", -1) is var sub && sub != -1 && (gameplay is null || sub < 0 || sub >= gameplay.NameSubStep.Count))
-                yield return ("level-substep", $"{where} names sub-step {sub}; the gameplay lists {gameplay?.NameSubStep.Count ?? 0} sub-step names");
+            if (step.Int("indexNameSubStep", -1) is var sub && sub != -1 && (gameplay is null || sub < 0 || sub >= gameplay.nameSubStep.Length))
+                yield return ("level-substep", $"{where} names sub-step {sub}; the gameplay lists {gameplay?.nameSubStep.Length ?? 0} sub-step names");
             if (step.Bool("endStage")) stages++;
             if (content.Sounds is { } sounds)
                 foreach (var (member, fallback) in ((string, int)[])[("indexSound", -1), ("indexSoundForAnimBegin", 0)])
                     if (step.Int(member, fallback) is var sound && sound >= 0 && !sounds.Effects.ContainsKey(sound))
                         yield return ("level-sound", $"{where} plays effect {sound} ({member}), which the sound recipes do not make");
             if (step.Int("indexItemSelectOption", -1) is var group && group != -1 && step.Kind is "SELECTOPTION" or "TAPANDSELECTOPTION" or "TAPANDSELECTOPTIONSPAWNOBJ"
-                && content.Options is { } options && (group < 0 || group >= options.Count || options[group].InfoOption.Count == 0))
+                && content.Options is { } options && (group < 0 || group >= options.Count || options[group].infoOption.Length == 0))
                 yield return ("level-option-group", $"{where} names option group {group}, which the option table lacks or leaves empty");
         }
-        if (gameplay is not null && stages > gameplay.RewardStage.Count)
-            yield return ("level-stages", $"the level closes {stages} stages; the gameplay has stage rewards for {gameplay.RewardStage.Count}");
+        if (gameplay is not null && stages > gameplay.rewardStage.Length)
+            yield return ("level-stages", $"the level closes {stages} stages; the gameplay has stage rewards for {gameplay.rewardStage.Length}");
 
         if (level.NameSkinOrigin.Count != level.NameSkinCustom.Count)
             yield return ("level-skin", $"nameSkinOrigin lists {level.NameSkinOrigin.Count} parts and nameSkinCustom {level.NameSkinCustom.Count} variants; they must pair up");
@@ -120,8 +120,8 @@ public sealed class LevelTemplateRules : IContentRule
             }
             int g = step.Int("indexItemSelectOption", -1);
             if (content.Options is not { } options || g < 0 || g >= options.Count) continue;
-            var items = options[g].InfoOption;
-            for (int k = 0; k < items.Count; k++)
+            var items = options[g].infoOption;
+            for (int k = 0; k < items.Length; k++)
             {
                 if (SelectOptionParts.EyelashGroups.Contains(g))
                 {
@@ -130,7 +130,7 @@ public sealed class LevelTemplateRules : IContentRule
                     continue;
                 }
                 foreach (var part in SelectOptionParts.For(g))
-                    yield return (Part(part) + "/" + items[k].NameItem, $"{where} option {k} ('{items[k].NameItem}')");
+                    yield return (Part(part) + "/" + items[k].nameItem, $"{where} option {k} ('{items[k].nameItem}')");
             }
         }
     }

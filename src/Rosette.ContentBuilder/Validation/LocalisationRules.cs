@@ -67,9 +67,9 @@ public sealed class LocalisationRules : IContentRule
     static IEnumerable<(string File, string Term)> UsedTerms(ContentSet content)
     {
         foreach (var level in content.Levels ?? [])
-            yield return (ContentSet.LevelsFile, level.NameLevel);
-        foreach (var item in (content.Rooms ?? []).SelectMany(r => r.Info))
-            yield return (ContentSet.RoomsFile, item.NameItem);
+            yield return (ContentSet.LevelsFile, level.nameLevel);
+        foreach (var item in (content.Rooms ?? []).SelectMany(r => r.info))
+            yield return (ContentSet.RoomsFile, item.nameItem);
         foreach (var term in MessageTerms)
             yield return ($"{ContentSet.LocalisationFile}/{English}.json", term);
     }

@@ -17,21 +17,21 @@ public sealed class OptionRules : IContentRule
         const string file = ContentSet.OptionsFile;
         for (var g = 0; g < groups.Count; g++)
         {
-            var options = groups[g].InfoOption;
-            for (var k = 0; k < options.Count; k++)
+            var options = groups[g].infoOption;
+            for (var k = 0; k < options.Length; k++)
             {
                 var option = options[k];
-                var where = $"group {g} option {k} ('{option.NameItem}')";
-                if (IsEmpty(option.Sprite) && options.Take(k).Any(o => !IsEmpty(o.Sprite)))
+                var where = $"group {g} option {k} ('{option.nameItem}')";
+                if (IsEmpty(option.sprite) && options.Take(k).Any(o => !IsEmpty(o.sprite)))
                     yield return new(file, "option-empty-first", $"{where} is the 'empty' option and must be listed first");
-                if (!UnlockKinds.Contains(option.TypeUnlock))
-                    yield return new(file, "option-unlock", $"{where} has unlock kind {option.TypeUnlock}; known kinds are 0, 1, 2, 4");
-                if (option.Price < 0)
+                if (!UnlockKinds.Contains((int)option.typeUnlock))
+                    yield return new(file, "option-unlock", $"{where} has unlock kind {(int)option.typeUnlock}; known kinds are 0, 1, 2, 4");
+                if (option.price < 0)
                     yield return new(file, "option-price", $"{where} has a negative price");
-                if (content.Levels is { } levels && option.Level > levels.Count)
-                    yield return new(file, "option-level", $"{where} belongs to level {option.Level}; there are {levels.Count} levels");
-                if (!content.AtlasPictures.Contains(option.Sprite))
-                    yield return new(file, "picture", $"{where} names the icon '{option.Sprite}', which no built atlas holds (pictures are 'atlas/region')");
+                if (content.Levels is { } levels && option.level > levels.Count)
+                    yield return new(file, "option-level", $"{where} belongs to level {option.level}; there are {levels.Count} levels");
+                if (!content.AtlasPictures.Contains(option.sprite))
+                    yield return new(file, "picture", $"{where} names the icon '{option.sprite}', which no built atlas holds (pictures are 'atlas/region')");
             }
         }
     }

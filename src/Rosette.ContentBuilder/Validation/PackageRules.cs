@@ -18,31 +18,27 @@ public sealed class PackageRules : IContentRule
         var names = new HashSet<string>();
         for (var c = 0; c < table.Count; c++)
         {
-            foreach (var (kind, record) in table[c].Kinds())
+            foreach (var (kind, record) in PackageContents.ByKind(table[c]))
             {
-                if (record is null)
+                // As the game reads it: a kind without an entry is a package the chapter does not have.
+                if (record.infoAssetBundle.Count == 0)
                 {
                     yield return new(file, "package-per-chapter", $"chapter {c} has no '{kind}' package");
                     continue;
                 }
-                if (string.IsNullOrWhiteSpace(record.ChapterName) || !names.Add(record.ChapterName))
-                    yield return new(file, "package-name", $"the '{kind}' package of chapter {c} needs a name of its own (got '{record.ChapterName}')");
-                if (record.InfoAssetBundle.Count == 0)
-                {
-                    yield return new(file, "package-entry", $"the '{kind}' package of chapter {c} has no entry");
-                    continue;
-                }
-                var entry = record.InfoAssetBundle[0];
-                var archive = PackageContents.ArchivePath(c, kind, record.ChapterName);
-                var manifest = PackageContents.ManifestPath(c, kind, record.ChapterName);
-                if (entry.UrlBundleLevel != archive || entry.UrlBundleManifest != manifest)
+                if (string.IsNullOrWhiteSpace(record.chapterName) || !names.Add(record.chapterName))
+                    yield return new(file, "package-name", $"the '{kind}' package of chapter {c} needs a name of its own (got '{record.chapterName}')");
+                var entry = record.infoAssetBundle[0];
+                var archive = PackageContents.ArchivePath(c, kind, record.chapterName);
+                var manifest = PackageContents.ManifestPath(c, kind, record.chapterName);
+                if (entry.urlBundleLevel != archive || entry.urlBundleManifest != manifest)
                     yield return new(file, "package-address", $"the '{kind}' package of chapter {c} is served at '{archive}' with its manifest at '{manifest}'");
                 var atlases = content.PackageContents?.Chapters.ElementAtOrDefault(c)?.GetValueOrDefault(kind) ?? [];
-                foreach (var material in entry.InfoOfMaterials.Where(m => m.IndexOfTexture < 0 || m.IndexOfTexture >= atlases.Count))
-                    yield return new(file, "package-material", $"material '{material.Material}' of the '{kind}' package of chapter {c} takes texture {material.IndexOfTexture}; the package has {atlases.Count}");
+                foreach (var material in entry.infoOfMaterials.Where(m => m.indexOfTexture < 0 || m.indexOfTexture >= atlases.Count))
+                    yield return new(file, "package-material", $"material '{material.material.Name}' of the '{kind}' package of chapter {c} takes texture {material.indexOfTexture}; the package has {atlases.Count}");
                 // The game draws a material's texture with the regions of the atlas of that name.
-                foreach (var material in entry.InfoOfMaterials.Where(m => m.IndexOfTexture >= 0 && m.IndexOfTexture < atlases.Count && m.Material != atlases[m.IndexOfTexture]))
-                    yield return new(file, "package-material-atlas", $"material '{material.Material}' of the '{kind}' package of chapter {c} takes the page of atlas '{atlases[material.IndexOfTexture]}' and must be named after it");
+                foreach (var material in entry.infoOfMaterials.Where(m => m.indexOfTexture >= 0 && m.indexOfTexture < atlases.Count && m.material.Name != atlases[m.indexOfTexture]))
+                    yield return new(file, "package-material-atlas", $"material '{material.material.Name}' of the '{kind}' package of chapter {c} takes the page of atlas '{atlases[material.indexOfTexture]}' and must be named after it");
             }
         }
 

@@ -7,9 +7,9 @@ public sealed class ReminderRules : IContentRule
     {
         if (content.Reminders is not { } reminders) yield break;
         const string file = ContentSet.RemindersFile;
-        if (reminders.NoticeStr.Count == 0 || reminders.NoticeStr.Any(string.IsNullOrWhiteSpace))
+        if (reminders.noticeStr.Length == 0 || reminders.noticeStr.Any(string.IsNullOrWhiteSpace))
             yield return new(file, "reminder-texts", "the reminder texts must be a non-empty list of non-empty texts");
-        foreach (var hour in reminders.TimePushNotification.Where(h => h is < 0 or > 23))
+        foreach (var hour in reminders.timePushNotification.Where(h => h is < 0 or > 23))
             yield return new(file, "reminder-hours", $"hour {hour} is outside 0–23");
     }
 }

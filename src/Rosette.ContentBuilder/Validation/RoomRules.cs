@@ -12,14 +12,14 @@ public sealed class RoomRules : IContentRule
         const string file = ContentSet.RoomsFile;
         if (rooms.Count < MinRooms)
             yield return new(file, "room-count", $"{rooms.Count} rooms; the game needs at least {MinRooms}");
-        if (rooms.Count > 0 && rooms[0].Info.Count < MinFirstRoomItems)
-            yield return new(file, "room-first-items", $"room 0 has {rooms[0].Info.Count} items; it needs at least {MinFirstRoomItems}");
+        if (rooms.Count > 0 && rooms[0].info.Length < MinFirstRoomItems)
+            yield return new(file, "room-first-items", $"room 0 has {rooms[0].info.Length} items; it needs at least {MinFirstRoomItems}");
         for (var r = 0; r < rooms.Count; r++)
         {
-            if (rooms[r].Info.Count == 0)
+            if (rooms[r].info.Length == 0)
                 yield return new(file, "room-items", $"room {r} has no items");
-            foreach (var item in rooms[r].Info.Where(i => i.Price < 0))
-                yield return new(file, "room-price", $"room {r} item '{item.NameItem}' has a negative price");
+            foreach (var item in rooms[r].info.Where(i => i.price < 0))
+                yield return new(file, "room-price", $"room {r} item '{item.nameItem}' has a negative price");
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class RoomTemplateRules : IContentRule
             var path = Path.Combine(content.Root, file);
             if (!File.Exists(path))
             {
-                yield return new(file, "room-template", $"room {r} ('{rooms[r].NameRoom}') has no template");
+                yield return new(file, "room-template", $"room {r} ('{rooms[r].nameRoom}') has no template");
                 continue;
             }
 
@@ -43,8 +43,8 @@ public sealed class RoomTemplateRules : IContentRule
             if ((int?)controller["index"] is not { } index || index != r)
                 yield return new(file, "room-template", $"the room controller's index must be {r}");
             int objects = controller["items"] is JsonArray items ? items.Count : 0;
-            if (objects != rooms[r].Info.Count)
-                yield return new(file, "room-template-items", $"{objects} item objects for the {rooms[r].Info.Count} items of room {r} in tables/rooms.json");
+            if (objects != rooms[r].info.Length)
+                yield return new(file, "room-template-items", $"{objects} item objects for the {rooms[r].info.Length} items of room {r} in tables/rooms.json");
             if (controller["claimMinXObj"]?["ref"] is null || controller["claimMaxXObj"]?["ref"] is null)
                 yield return new(file, "room-template-markers", "the room controller needs both camera markers, claimMinXObj and claimMaxXObj");
         }

@@ -39,11 +39,11 @@ public sealed class SkinRules : IContentRule
             foreach (var part in SelectOptionParts.For(g))
             {
                 if (part >= rig.Parts.Count) continue;
-                foreach (var option in groups[g].InfoOption)
+                foreach (var option in groups[g].infoOption)
                 {
-                    var skin = rig.Parts[part] + "/" + option.NameItem;
+                    var skin = rig.Parts[part] + "/" + option.nameItem;
                     if (!skins.Contains(skin))
-                        yield return new(ContentSet.OptionsFile, "skin-exists", $"group {g} option '{option.NameItem}' dresses part {part} with skin '{skin}', which the heroine does not have");
+                        yield return new(ContentSet.OptionsFile, "skin-exists", $"group {g} option '{option.nameItem}' dresses part {part} with skin '{skin}', which the heroine does not have");
                 }
             }
         }

@@ -65,7 +65,7 @@ public sealed class StoryTemplateRules : IContentRule
         var levels = content.Levels?.Count ?? 0;
         if (content.Levels is not null && number > levels)
             yield return ("story-level", $"there is no level {number} (the level table has {levels}), so the story never plays");
-        var chapter = content.Ranges?.FindIndex(r => r.LevelBegin <= number - 1 && number - 1 < r.LevelEnd) ?? -1;
+        var chapter = content.Ranges?.FindIndex(r => r.Contains(number - 1)) ?? -1;
 
         var controller = Components(root).FirstOrDefault(c => (string?)c["type"] == "StoryController");
         if (controller is null)

@@ -75,6 +75,7 @@ public sealed class StateAnimation : Component
     /// <summary>Stops where it is; the properties keep their current values.</summary>
     public void Stop() => IsPlaying = false;
 
+    /// <inheritdoc />
     protected internal override void OnEnabled()
     {
         if (pendingStart && current is not null)
@@ -84,6 +85,7 @@ public sealed class StateAnimation : Component
         }
     }
 
+    /// <inheritdoc />
     protected internal override void OnStarted()
     {
         if (current is null && DefaultState.Length > 0)
@@ -92,6 +94,7 @@ public sealed class StateAnimation : Component
         }
     }
 
+    /// <inheritdoc />
     protected internal override void OnLateFrame()
     {
         if (!IsPlaying || current is null)

@@ -1,5 +1,6 @@
 namespace Rosette.Engine.Assets;
 
+/// <summary>Reading whole texts and byte arrays from an asset source.</summary>
 public static class AssetSourceExtensions
 {
     /// <summary>A text file's content, or null when it does not exist.</summary>

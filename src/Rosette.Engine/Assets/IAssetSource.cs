@@ -3,6 +3,7 @@ namespace Rosette.Engine.Assets;
 /// <summary>Read access to built content by relative path ("atlases/ui.json").</summary>
 public interface IAssetSource
 {
+    /// <summary>Whether there is an asset at <paramref name="path"/> (relative, with forward slashes).</summary>
     bool Exists(string path);
 
     /// <summary>Opens a file for reading; null when it does not exist.</summary>

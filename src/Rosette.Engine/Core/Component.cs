@@ -31,16 +31,23 @@ public abstract class Component
     [NotCopied] internal bool running;
     [NotCopied] internal bool startPending;
 
+    /// <summary>The object this component is attached to; reading it before attachment is an error.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+    /// <summary>The owner's transform.</summary>
     public Transform Transform => Owner.Transform;
+    /// <summary>The world the owner lives in.</summary>
     public World World => Owner.World;
+    /// <summary>The world's clock: scaled and unscaled deltas, time since start, frame count.</summary>
     public GameTime Time => Owner.World.Time;
+    /// <summary>The world's touches.</summary>
     public TouchInput Input => Owner.World.Input;
+    /// <summary>True once the component (or its owner) has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>A logger named after the component's type.</summary>
     protected ILogger Log => log ??= World.CreateLogger(GetType());
 
+    /// <summary>Whether the component takes part in the frame; a disabled one receives no frame or fixed-step callbacks.</summary>
     public bool Enabled
     {
         get => enabled;
@@ -57,23 +64,33 @@ public abstract class Component
     /// <summary>Enabled on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => running;
 
+    /// <summary>Once, when the component first becomes active in the world.</summary>
     protected internal virtual void OnCreated() { }
+    /// <summary>Each time the component becomes enabled and active.</summary>
     protected internal virtual void OnEnabled() { }
+    /// <summary>Once, before the first frame or fixed step the component takes part in.</summary>
     protected internal virtual void OnStarted() { }
+    /// <summary>At each fixed step (50 a second of game time).</summary>
     protected internal virtual void OnFixedStep() { }
+    /// <summary>Once a frame.</summary>
     protected internal virtual void OnFrame() { }
+    /// <summary>Once a frame, after every component's <see cref="OnFrame"/>.</summary>
     protected internal virtual void OnLateFrame() { }
+    /// <summary>Each time the component stops being enabled and active.</summary>
     protected internal virtual void OnDisabled() { }
+    /// <summary>Once, when the component or its owner is destroyed.</summary>
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => World.Routines.Start(this, body);
 
+    /// <summary>Stops <paramref name="routine"/> where it waits; null does nothing.</summary>
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && routine.Owner == this) routine.Stop();
     }
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines()
     {
         if (routines is null) return;
@@ -87,10 +104,14 @@ public abstract class Component
     public void InvokeRepeating(Action action, float delay, float every) =>
         World.Invocations.Schedule(this, action, delay, Math.Max(every, 0.0001f));
 
+    /// <summary>Cancels the scheduled calls of <paramref name="action"/> on this component.</summary>
     public void CancelInvoke(Action action) => World.Invocations.Cancel(this, action);
+    /// <summary>Cancels every call scheduled on this component.</summary>
     public void CancelInvoke() => World.Invocations.Cancel(this, null);
+    /// <summary>Whether <paramref name="action"/> is scheduled on this component.</summary>
     public bool IsInvoking(Action action) => World.Invocations.IsScheduled(this, action);
 
+    /// <summary>The first component of type <typeparamref name="T"/> on the owner, or null.</summary>
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
     internal void Attach(SceneObject to) => owner = to;

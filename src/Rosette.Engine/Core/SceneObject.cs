@@ -19,13 +19,17 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    /// <summary>The world the object lives in.</summary>
     public World World { get; }
+    /// <summary>The object's name, as paths and finds use it.</summary>
     public string Name { get; set; }
+    /// <summary>The object's place in the hierarchy and in the world.</summary>
     public Transform Transform { get; }
 
     /// <summary>Collision layer, 0 to 31.</summary>
     public int Layer { get; set; }
 
+    /// <summary>A free label the game may look objects up by.</summary>
     public string Tag { get; set; } = "";
 
     /// <summary>True for the stored original of a template: it has no lifecycle and is never drawn.</summary>
@@ -34,9 +38,11 @@ public sealed class SceneObject
     /// <summary>The scene the object lives in; null for template objects and destroyed ones.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>True once the object has been destroyed.</summary>
     public bool IsDestroyed { get; private set; }
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>Whether the object itself is switched on (its parents may still switch it off).</summary>
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and all its ancestors active; only such objects run and draw.</summary>
@@ -54,6 +60,7 @@ public sealed class SceneObject
         OnHierarchyActiveMaybeChanged(was);
     }
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/>; it is created when the object is active in the world.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
 
     /// <summary>Adds a component created elsewhere (templates build components by type name).</summary>
@@ -66,6 +73,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -73,12 +81,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> on this object to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, or null.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
@@ -92,6 +102,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> on this object and below it to <paramref name="results"/>.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeSelf) return;
@@ -100,6 +111,7 @@ public sealed class SceneObject
             Transform.GetChild(i).Owner.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or the nearest parent that has one, or null.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
@@ -110,6 +122,7 @@ public sealed class SceneObject
     /// <summary>A descendant by child path "A/B/C"; null when absent.</summary>
     public SceneObject? Find(string path) => Transform.Find(path)?.Owner;
 
+    /// <inheritdoc />
     public override string ToString() => Name;
 
     internal void RemoveComponent(Component component) => components.Remove(component);

@@ -1,7 +1,5 @@
 using System.Numerics;
 
-using Rosette.Engine.Scenes;
-
 namespace Rosette.Engine.Core;
 
 /// <summary>
@@ -24,22 +22,28 @@ public sealed class Transform
     /// <summary>The scene object this transform places.</summary>
     public SceneObject Owner { get; }
 
+    /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent { get; private set; }
+    /// <summary>How many children the transform has.</summary>
     public int ChildCount => children.Count;
+    /// <summary>The child at <paramref name="index"/>, in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; MarkDirty(); }
     }
 
+    /// <summary>The rotation relative to the parent, in degrees counter-clockwise.</summary>
     public float LocalRotation
     {
         get => localRotation;
         set { localRotation = value; MarkDirty(); }
     }
 
+    /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -74,8 +78,10 @@ public sealed class Transform
     /// <summary>World scale, ignoring the skew a rotated, unevenly scaled parent would add.</summary>
     public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
 
+    /// <summary>A point in this transform's space, in world space.</summary>
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
+    /// <summary>A world point, in this transform's space.</summary>
     public Vector2 InverseTransformPoint(Vector2 world) =>
         Matrix3x2.Invert(LocalToWorld, out var inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
 
@@ -92,7 +98,9 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Moves the transform after its siblings (drawn last among them).</summary>
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    /// <summary>Moves the transform before its siblings.</summary>
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
     /// <summary>

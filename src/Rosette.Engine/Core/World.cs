@@ -24,6 +24,7 @@ public sealed class World
     private readonly Dictionary<Type, ILogger> loggers = [];
     private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
 
+    /// <summary>A world drawing with <paramref name="renderer"/> (none when null), reading <paramref name="assets"/> and logging to <paramref name="logs"/>.</summary>
     public World(IRenderer? renderer = null, IAssetSource? assets = null, ILoggerFactory? logs = null)
     {
         Logs = logs ?? NullLoggerFactory.Instance;
@@ -38,22 +39,36 @@ public sealed class World
         Tweens = new TweenRunner(CreateLogger(typeof(TweenRunner)));
     }
 
+    /// <summary>The world's clock.</summary>
     public GameTime Time { get; } = new();
+    /// <summary>The touches of the frame.</summary>
     public TouchInput Input { get; } = new();
+    /// <summary>The screen's size.</summary>
     public ScreenInfo Screen { get; } = new();
+    /// <summary>The scenes: their definitions, the active one and the persistent one.</summary>
     public SceneManager Scenes { get; }
 
     /// <summary>Tweens of this world, advanced each frame in scaled (or, per tween, unscaled) time.</summary>
     public TweenRunner Tweens { get; }
+    /// <summary>Templates and other resources by path.</summary>
     public Resources Resources { get; }
+    /// <summary>The component types templates may name.</summary>
     public ComponentTypes ComponentTypes { get; } = new();
+    /// <summary>The colliders and their queries.</summary>
     public Physics2D Physics { get; } = new();
+    /// <summary>The cameras and drawables collected into the draw list.</summary>
     public DrawingRegistry Drawing { get; } = new();
+    /// <summary>The frame's draw commands, handed to the renderer.</summary>
     public DrawList DrawList { get; } = new();
+    /// <summary>The sprites by atlas and region.</summary>
     public SpriteLibrary Sprites { get; }
+    /// <summary>The renderer the draw list goes to.</summary>
     public IRenderer Renderer { get; set; }
+    /// <summary>Where content is read from.</summary>
     public IAssetSource Assets { get; }
+    /// <summary>The loggers of the world's parts.</summary>
     public ILoggerFactory Logs { get; }
+    /// <summary>The platform layers the game runs with.</summary>
     public ServiceRegistry Services { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
@@ -63,6 +78,7 @@ public sealed class World
     /// <summary>The camera that draws the screen.</summary>
     public Camera? MainCamera => Drawing.MainCamera;
 
+    /// <summary>Whether the window has the focus.</summary>
     public bool HasFocus { get; private set; } = true;
 
     /// <summary>Raised when the game gains (true) or loses (false) the player's attention.</summary>
@@ -71,6 +87,7 @@ public sealed class World
     /// <summary>Raised when the player asks to go back (Esc on the desktop).</summary>
     public event Action? BackRequested;
 
+    /// <summary>Takes a focus change of the window and raises <see cref="FocusChanged"/> when it is one.</summary>
     public void SetFocus(bool hasFocus)
     {
         if (HasFocus == hasFocus) return;
@@ -84,6 +101,7 @@ public sealed class World
     /// </summary>
     public Action? BackHeldBy { get; set; }
 
+    /// <summary>Takes a request to go back (the Esc key): to the layer holding it when one does, else to <see cref="BackRequested"/>.</summary>
     public void RequestBack()
     {
         if (BackHeldBy is { } held)
@@ -134,6 +152,7 @@ public sealed class World
         if (component is not null) Lifecycle.RequestDestroy(component);
     }
 
+    /// <summary>Keeps <paramref name="obj"/> (a root) alive across scene loads.</summary>
     public void SurviveSceneLoads(SceneObject obj) => Scenes.SurviveSceneLoads(obj);
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>

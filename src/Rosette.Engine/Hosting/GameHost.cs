@@ -16,15 +16,19 @@ public sealed class GameHost
     /// <summary>The frame length tests run at unless they say otherwise.</summary>
     public const double DefaultFrame = 1.0 / 60.0;
 
+    /// <summary>A headless host on a manual clock, starting <paramref name="game"/> when given.</summary>
     public GameHost(IGame? game = null, IAssetSource? assets = null, ILoggerFactory? logs = null, IRenderer? renderer = null)
     {
         World = new World(renderer ?? new NullRenderer(), assets, logs);
         game?.Start(World);
     }
 
+    /// <summary>The world the host runs.</summary>
     public World World { get; }
+    /// <summary>Injects touches that the next frame reads.</summary>
     public TouchInjector Touch => World.Input.Injector;
 
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each.</summary>
     public void RunFrames(int frames, double frameSeconds = DefaultFrame)
     {
         for (var i = 0; i < frames; i++) World.Frame(frameSeconds);
@@ -72,7 +76,9 @@ public sealed class GameHost
         RunFrames(1);
     }
 
+    /// <summary>Gives or takes away the window's focus.</summary>
     public void SetFocus(bool hasFocus) => World.SetFocus(hasFocus);
 
+    /// <summary>Changes the screen's size in pixels.</summary>
     public void SetScreenSize(int width, int height) => World.Screen.Resize(width, height);
 }

@@ -8,5 +8,6 @@ namespace Rosette.Engine.Hosting;
 /// </summary>
 public interface IRunReportSource
 {
+    /// <summary>Adds this part's figures to the run report.</summary>
     void AddTo(JsonObject report);
 }

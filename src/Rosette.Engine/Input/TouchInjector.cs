@@ -16,8 +16,10 @@ public sealed class TouchInjector
     /// <summary>A finger goes down at a screen position (pixels, origin bottom-left).</summary>
     public void Press(int fingerId, Vector2 position) => events.Enqueue(new TouchEvent(TouchEventKind.Press, fingerId, position));
 
+    /// <summary>Moves finger <paramref name="fingerId"/> to a screen point (pixels, y up).</summary>
     public void Move(int fingerId, Vector2 position) => events.Enqueue(new TouchEvent(TouchEventKind.Move, fingerId, position));
 
+    /// <summary>Lifts finger <paramref name="fingerId"/>.</summary>
     public void Release(int fingerId) => events.Enqueue(new TouchEvent(TouchEventKind.Release, fingerId, default));
 
     /// <summary>The system took the touch away (focus lost).</summary>

@@ -18,6 +18,7 @@ public sealed class TouchInput
     private int uiTouchCount;
     private bool uiOnly;
 
+    /// <summary>An input with no touches.</summary>
     public TouchInput()
     {
         for (var i = 0; i < MaxFingers; i++) fingers[i] = new Finger { Id = -1 };
@@ -29,6 +30,7 @@ public sealed class TouchInput
     /// <summary>The touches the game sees (none of those held for the UI, see <see cref="UiOnly"/>).</summary>
     public int TouchCount { get; private set; }
 
+    /// <summary>The touch at <paramref name="index"/> among this frame's <see cref="TouchCount"/>.</summary>
     public Touch GetTouch(int index)
     {
         if ((uint)index >= (uint)TouchCount) throw new ArgumentOutOfRangeException(nameof(index));
@@ -67,6 +69,7 @@ public sealed class TouchInput
     /// </summary>
     public Func<int, bool>? PointerOverUi { get; set; }
 
+    /// <summary>Whether finger <paramref name="fingerId"/> is over an interface element.</summary>
     public bool IsPointerOverUi(int fingerId) => PointerOverUi?.Invoke(fingerId) ?? false;
 
     /// <summary>Consumes queued events and computes the phases of this frame.</summary>

@@ -10,16 +10,16 @@ namespace Rosette.Engine.Localisation;
 /// </summary>
 public sealed class Localisation
 {
-    private readonly ILogger _logger;
-    private readonly HashSet<string> _reportedTerms = new(StringComparer.Ordinal);
-    private readonly HashSet<(string Term, int Language)> _reportedTranslations = [];
-    private int _current;
+    private readonly ILogger logger;
+    private readonly HashSet<string> reportedTerms = new(StringComparer.Ordinal);
+    private readonly HashSet<(string Term, int Language)> reportedTranslations = [];
+    private int current;
 
     /// <summary>Uses <paramref name="table"/>, starting in its fallback language.</summary>
     public Localisation(LocalisationTable table, ILogger? logger = null)
     {
         Table = table ?? throw new ArgumentNullException(nameof(table));
-        _logger = logger ?? NullLogger.Instance;
+        this.logger = logger ?? NullLogger.Instance;
     }
 
     /// <summary>
@@ -54,18 +54,18 @@ public sealed class Localisation
     /// </summary>
     public string CurrentLanguage
     {
-        get => Languages.Count > 0 ? Languages[_current] : "";
+        get => Languages.Count > 0 ? Languages[this.current] : "";
         set
         {
             var index = IndexOfLanguage(value);
             if (index < 0)
             {
-                _logger.LogWarning("Language \"{Language}\" is not in the localisation table; staying with {Current}", value, CurrentLanguage);
+                this.logger.LogWarning("Language \"{Language}\" is not in the localisation table; staying with {Current}", value, CurrentLanguage);
                 return;
             }
-            if (index == _current)
+            if (index == this.current)
                 return;
-            _current = index;
+            this.current = index;
             LanguageChanged?.Invoke(Languages[index]);
         }
     }
@@ -91,18 +91,18 @@ public sealed class Localisation
     public string GetText(string term)
     {
         ArgumentNullException.ThrowIfNull(term);
-        if (Table.TryGetText(term, _current, out var text))
+        if (Table.TryGetText(term, this.current, out var text))
             return text;
 
         if (Table.TryGetText(term, 0, out text))
         {
-            if (_reportedTranslations.Add((term, _current)))
-                _logger.LogWarning("Localisation term \"{Term}\" has no {Language} text; showing {Fallback}", term, CurrentLanguage, FallbackLanguage);
+            if (reportedTranslations.Add((term, this.current)))
+                this.logger.LogWarning("Localisation term \"{Term}\" has no {Language} text; showing {Fallback}", term, CurrentLanguage, FallbackLanguage);
             return text;
         }
 
-        if (_reportedTerms.Add(term))
-            _logger.LogError("Localisation term \"{Term}\" is missing; showing the term itself", term);
+        if (reportedTerms.Add(term))
+            this.logger.LogError("Localisation term \"{Term}\" is missing; showing the term itself", term);
         return term;
     }
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
-using Rosette.Engine.Assets;
 using Microsoft.Extensions.Logging.Abstractions;
+using Rosette.Engine.Assets;
 
 namespace Rosette.Engine.Localisation;
 
@@ -20,7 +20,7 @@ public sealed class LocalisationTable
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    private readonly Dictionary<string, string?[]> _terms;
+    private readonly Dictionary<string, string?[]> terms;
 
     /// <summary>Builds a table from languages and, per term, texts in the same order (a null or empty text is missing).</summary>
     public LocalisationTable(IReadOnlyList<string> languages, IReadOnlyDictionary<string, string?[]> terms)
@@ -28,7 +28,7 @@ public sealed class LocalisationTable
         ArgumentNullException.ThrowIfNull(languages);
         ArgumentNullException.ThrowIfNull(terms);
         Languages = [.. languages];
-        _terms = new Dictionary<string, string?[]>(terms, StringComparer.Ordinal);
+        this.terms = new Dictionary<string, string?[]>(terms, StringComparer.Ordinal);
     }
 
     /// <summary>A table without languages or terms: every look-up shows the term itself.</summary>
@@ -38,10 +38,10 @@ public sealed class LocalisationTable
     public IReadOnlyList<string> Languages { get; }
 
     /// <summary>The number of terms.</summary>
-    public int TermCount => _terms.Count;
+    public int TermCount => this.terms.Count;
 
     /// <summary>Whether the table has <paramref name="term"/> at all.</summary>
-    public bool HasTerm(string term) => _terms.ContainsKey(term);
+    public bool HasTerm(string term) => this.terms.ContainsKey(term);
 
     /// <summary>
     /// The text of <paramref name="term"/> in the language at <paramref name="languageIndex"/>; false
@@ -50,7 +50,7 @@ public sealed class LocalisationTable
     public bool TryGetText(string term, int languageIndex, out string text)
     {
         text = "";
-        if (!_terms.TryGetValue(term, out var texts) || languageIndex < 0 || languageIndex >= texts.Length)
+        if (!this.terms.TryGetValue(term, out var texts) || languageIndex < 0 || languageIndex >= texts.Length)
             return false;
         var found = texts[languageIndex];
         if (string.IsNullOrEmpty(found))

@@ -10,18 +10,18 @@ namespace Rosette.Engine.Localisation;
 /// </summary>
 public sealed class LocalisedText : Component
 {
-    private string _term = "";
-    private Text? _target;
-    private WorldText? _worldTarget;
-    [NotCopied] private Localisation? _subscribed;
+    private string term = "";
+    private Text? target;
+    private WorldText? worldTarget;
+    [NotCopied] private Localisation? subscribed;
 
     /// <summary>The term shown.</summary>
     public string Term
     {
-        get => _term;
+        get => this.term;
         set
         {
-            _term = value ?? "";
+            this.term = value ?? "";
             Apply();
         }
     }
@@ -29,15 +29,15 @@ public sealed class LocalisedText : Component
     /// <summary>The text written to (the text on this object when not set).</summary>
     public Text? Target
     {
-        get => _target is { IsDestroyed: false } target ? target : _target = Owner.GetComponent<Text>();
-        set => _target = value;
+        get => this.target is { IsDestroyed: false } target ? target : this.target = Owner.GetComponent<Text>();
+        set => this.target = value;
     }
 
     /// <summary>The world text written to when there is no UI <see cref="Target"/> (the world text on this object when not set).</summary>
     public WorldText? WorldTarget
     {
-        get => _worldTarget is { IsDestroyed: false } target ? target : _worldTarget = Owner.GetComponent<WorldText>();
-        set => _worldTarget = value;
+        get => this.worldTarget is { IsDestroyed: false } worldTarget ? worldTarget : this.worldTarget = Owner.GetComponent<WorldText>();
+        set => this.worldTarget = value;
     }
 
     /// <summary>The text the term translated to when last shown.</summary>
@@ -46,28 +46,28 @@ public sealed class LocalisedText : Component
     /// <inheritdoc />
     protected internal override void OnEnabled()
     {
-        _subscribed = World.Services.Find<Localisation>();
-        if (_subscribed is not null)
-            _subscribed.LanguageChanged += OnLanguageChanged;
+        subscribed = World.Services.Find<Localisation>();
+        if (subscribed is not null)
+            subscribed.LanguageChanged += OnLanguageChanged;
         Apply();
     }
 
     /// <inheritdoc />
     protected internal override void OnDisabled()
     {
-        if (_subscribed is not null)
-            _subscribed.LanguageChanged -= OnLanguageChanged;
-        _subscribed = null;
+        if (subscribed is not null)
+            subscribed.LanguageChanged -= OnLanguageChanged;
+        subscribed = null;
     }
 
     private void OnLanguageChanged(string language) => Apply();
 
     private void Apply()
     {
-        if (_term.Length == 0)
+        if (this.term.Length == 0)
             return;
         var localisation = World.Services.Find<Localisation>();
-        TranslatedText = localisation?.GetText(_term) ?? _term;
+        TranslatedText = localisation?.GetText(this.term) ?? this.term;
         if (Target is { } text)
             text.Content = TranslatedText;
         else if (WorldTarget is { } world)

@@ -18,6 +18,10 @@ public sealed class HttpContentPackages : IContentPackages, IDisposable
     private readonly PackageClientSettings settings;
     private readonly ILogger log;
 
+    /// <param name="cacheFolder">The folder the verified packages are kept in.</param>
+    /// <param name="contentRoot">The address the package paths are relative to.</param>
+    /// <param name="log">Where each fetch's outcome is written.</param>
+    /// <param name="settings">Timeouts and retries; the defaults when null.</param>
     /// <param name="transport">The connection layer under the retries; the system's sockets when null.</param>
     public HttpContentPackages(string cacheFolder, Uri contentRoot, ILogger log, PackageClientSettings? settings = null, HttpMessageHandler? transport = null)
     {
@@ -48,12 +52,16 @@ public sealed class HttpContentPackages : IContentPackages, IDisposable
         };
     }
 
+    /// <inheritdoc />
     public bool IsReady { get; }
 
+    /// <inheritdoc />
     public bool IsVersionCached(string address, UInt128 hash) => cache.Contains(PackageCache.NameOf(address), hash);
 
+    /// <inheritdoc />
     public bool ClearCachedVersions(string name) => cache.Clear(name);
 
+    /// <inheritdoc />
     public UInt128? NewestCachedVersion(string address)
     {
         var name = PackageCache.NameOf(address);
@@ -63,10 +71,13 @@ public sealed class HttpContentPackages : IContentPackages, IDisposable
         return null;
     }
 
+    /// <inheritdoc />
     public WebTextRequest GetText(string address) => new(Task.Run(() => GetTextAsync(address)));
 
+    /// <inheritdoc />
     public PackageRequest Request(string address, UInt128 hash) => new(Task.Run(() => FetchAsync(address, hash)));
 
+    /// <summary>Closes the connections.</summary>
     public void Dispose() => http.Dispose();
 
     private async Task<WebTextRequest.Answer> GetTextAsync(string address)

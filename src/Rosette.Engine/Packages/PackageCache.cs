@@ -12,6 +12,7 @@ public sealed class PackageCache(string root, ILogger log)
     private const string Extension = ".zip";
     private const string PartExtension = ".part";
 
+    /// <summary>The cache folder, as a full path.</summary>
     public string Root { get; } = Path.GetFullPath(root);
 
     /// <summary>Makes the root folder; false (logged) when it cannot be made.</summary>
@@ -40,6 +41,7 @@ public sealed class PackageCache(string root, ILogger log)
     /// <summary>Where version <paramref name="hash"/> of <paramref name="name"/> lives.</summary>
     public string FileOf(string name, UInt128 hash) => Path.Combine(FolderOf(name), PackageVersion.Format(hash) + Extension);
 
+    /// <summary>Whether version <paramref name="hash"/> of package <paramref name="name"/> is in the cache.</summary>
     public bool Contains(string name, UInt128 hash) => IsName(name) && File.Exists(FileOf(name, hash));
 
     /// <summary>Deletes every version (and any abandoned download) under <paramref name="name"/>; whether there was a version.</summary>
@@ -109,6 +111,7 @@ public sealed class PackageCache(string root, ILogger log)
         return file;
     }
 
+    /// <summary>Deletes <paramref name="file"/>; one that cannot be deleted now is left for the next clear of its name.</summary>
     public static void TryDelete(string file)
     {
         try

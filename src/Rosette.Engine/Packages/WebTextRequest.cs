@@ -6,6 +6,7 @@ public sealed class WebTextRequest(Task<WebTextRequest.Answer> work)
     /// <summary>What came back: <see cref="Error"/> when nothing usable answered, else the status and the text.</summary>
     public sealed record Answer(string? Error, int StatusCode, string Text);
 
+    /// <summary>Whether the request has ended, either way.</summary>
     public bool IsDone => work.IsCompleted;
 
     private Answer Result => work.IsCompletedSuccessfully ? work.Result : new Answer(work.Exception?.GetBaseException().Message ?? "not done", 0, "");
@@ -13,7 +14,9 @@ public sealed class WebTextRequest(Task<WebTextRequest.Answer> work)
     /// <summary>The network error, or null when the server answered.</summary>
     public string? Error => Result.Error;
 
+    /// <summary>The server's status code (0 when no answer came or the request is not done).</summary>
     public int StatusCode => Result.StatusCode;
 
+    /// <summary>The text of the answer (empty when none came).</summary>
     public string Text => Result.Text;
 }

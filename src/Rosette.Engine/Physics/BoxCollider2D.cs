@@ -5,8 +5,10 @@ namespace Rosette.Engine.Physics;
 /// <summary>A rectangle in the object's local space, turned and scaled with it.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
+    /// <summary>The box's width and height in local units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
+    /// <inheritdoc />
     public override bool OverlapsCircle(Vector2 center, float radius)
     {
         var h = Size / 2f;

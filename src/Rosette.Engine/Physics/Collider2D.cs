@@ -6,12 +6,15 @@ namespace Rosette.Engine.Physics;
 /// <summary>A 2D shape on its object's layer, found by overlap queries while enabled on an active object.</summary>
 public abstract class Collider2D : Component
 {
+    /// <summary>The shape's centre relative to the object.</summary>
     public Vector2 Offset { get; set; }
 
     /// <summary>Whether a circle in world space touches this shape.</summary>
     public abstract bool OverlapsCircle(Vector2 center, float radius);
 
+    /// <inheritdoc />
     protected internal override void OnEnabled() => World.Physics.Add(this);
+    /// <inheritdoc />
     protected internal override void OnDisabled() => World.Physics.Remove(this);
 
     /// <summary>Distance from a point to a segment.</summary>

@@ -3,8 +3,10 @@ namespace Rosette.Engine.Physics;
 /// <summary>Bit masks of collision layers (0 to 31).</summary>
 public static class LayerMask
 {
+    /// <summary>Every layer.</summary>
     public const int Everything = ~0;
 
+    /// <summary>The mask of the given layers.</summary>
     public static int GetMask(params int[] layers)
     {
         var mask = 0;
@@ -12,5 +14,6 @@ public static class LayerMask
         return mask;
     }
 
+    /// <summary>Whether <paramref name="layer"/> is in <paramref name="mask"/>.</summary>
     public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 }

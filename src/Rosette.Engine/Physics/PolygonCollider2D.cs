@@ -7,8 +7,10 @@ public sealed class PolygonCollider2D : Collider2D
 {
     [Rosette.Engine.Core.NotCopied] private Vector2[]? worldPoints;
 
+    /// <summary>The polygon's corners in local units, in order.</summary>
     public Vector2[] Points { get; set; } = [];
 
+    /// <inheritdoc />
     public override bool OverlapsCircle(Vector2 center, float radius)
     {
         if (worldPoints is null || worldPoints.Length != Points.Length) worldPoints = new Vector2[Points.Length];

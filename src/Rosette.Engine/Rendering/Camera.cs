@@ -12,7 +12,9 @@ public sealed class Camera : Component
     /// <summary>Half of the 12.8-unit height that shows the 720 x 1280 canvas at 100 pixels per unit.</summary>
     public const float DefaultOrthographicSize = 6.4f;
 
+    /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize { get; set; } = DefaultOrthographicSize;
+    /// <summary>The colour the view is cleared to.</summary>
     public Color BackgroundColor { get; set; } = Color.FromHex("#FFF4E8");
 
     /// <summary>Draw into this target instead of the screen.</summary>
@@ -57,6 +59,8 @@ public sealed class Camera : Component
         return new RenderView(m, PixelWidth, PixelHeight, ppu);
     }
 
+    /// <inheritdoc />
     protected internal override void OnEnabled() => World.Drawing.AddCamera(this);
+    /// <inheritdoc />
     protected internal override void OnDisabled() => World.Drawing.RemoveCamera(this);
 }

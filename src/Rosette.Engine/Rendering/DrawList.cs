@@ -8,15 +8,19 @@ public sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[256];
 
+    /// <summary>How many commands the frame holds.</summary>
     public int Count { get; private set; }
 
     /// <summary>Colour the screen is cleared to (the main camera's background).</summary>
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>The command at <paramref name="index"/>, for the renderer to read in place.</summary>
     public ref DrawCommand this[int index] => ref commands[index];
 
+    /// <summary>The frame's commands in drawing order.</summary>
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, Count);
 
+    /// <summary>Empties the list for the next frame, keeping its storage.</summary>
     public void Clear()
     {
         Array.Clear(commands, 0, Count);
@@ -33,6 +37,7 @@ public sealed class DrawList
         return ref c;
     }
 
+    /// <summary>A textured quad: <paramref name="source"/> of the texture onto the four corners (screen pixels).</summary>
     public void AddQuad(Texture texture, RectF source, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color color)
     {
         ref var c = ref Add(DrawKind.Quad);
@@ -42,8 +47,8 @@ public sealed class DrawList
         c.Color = color;
     }
 
-    public void AddText(string text, string font, float size, Vector2 position, Color color, float wrapWidth = 0f,
-        TextAlignment alignment = TextAlignment.Left)
+    /// <summary>One line of text with its top-left corner at <paramref name="position"/>; lines are broken and aligned by the engine's text layout, never by the renderer.</summary>
+    public void AddText(string text, string font, float size, Vector2 position, Color color)
     {
         ref var c = ref Add(DrawKind.Text);
         c.Text = text;
@@ -51,7 +56,5 @@ public sealed class DrawList
         c.FontSize = size;
         c.P0 = position;
         c.Color = color;
-        c.WrapWidth = wrapWidth;
-        c.Alignment = alignment;
     }
 }

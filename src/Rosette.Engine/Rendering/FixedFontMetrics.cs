@@ -8,6 +8,7 @@ namespace Rosette.Engine.Rendering;
 /// </summary>
 public sealed class FixedFontMetrics : IFontMetrics
 {
+    /// <inheritdoc />
     public Vector2 Measure(ReadOnlySpan<char> text, string font, float size)
     {
         var width = 0f;
@@ -15,5 +16,6 @@ public sealed class FixedFontMetrics : IFontMetrics
         return new Vector2(width, size);
     }
 
+    /// <inheritdoc />
     public float LineHeight(string font, float size) => size * 1.2f;
 }

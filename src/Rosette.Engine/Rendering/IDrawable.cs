@@ -7,8 +7,11 @@ namespace Rosette.Engine.Rendering;
 /// </summary>
 public interface IDrawable
 {
+    /// <summary>Whether the drawable is drawn under a camera or on the screen.</summary>
     DrawSpace Space { get; }
+    /// <summary>Drawing order among drawables of the same space (lower first).</summary>
     int SortingOrder { get; }
 
+    /// <summary>Adds the drawable's commands to <paramref name="list"/> for <paramref name="view"/>.</summary>
     void Collect(DrawList list, in RenderView view);
 }

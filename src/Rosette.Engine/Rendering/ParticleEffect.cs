@@ -115,8 +115,10 @@ public sealed partial class ParticleEffect : Component, IDrawable, IHasColor
     /// <summary>Removes every live particle.</summary>
     public void Clear() => AliveCount = 0;
 
+    /// <inheritdoc />
     protected internal override void OnCreated() => EnsureBuffer();
 
+    /// <inheritdoc />
     protected internal override void OnEnabled()
     {
         if (PlayOnEnable)
@@ -125,7 +127,9 @@ public sealed partial class ParticleEffect : Component, IDrawable, IHasColor
         }
     }
 
+    /// <inheritdoc />
     protected internal override void OnDisabled() => Stop(clear: true);
 
+    /// <inheritdoc />
     protected internal override void OnFrame() => Simulate(Time.DeltaTime);
 }

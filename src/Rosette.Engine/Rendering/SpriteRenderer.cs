@@ -6,11 +6,17 @@ namespace Rosette.Engine.Rendering;
 /// <summary>Draws a sprite at its object's transform, tinted, in sorting order.</summary>
 public sealed class SpriteRenderer : Component, IDrawable, IHasColor
 {
+    /// <summary>The sprite drawn; nothing when null.</summary>
     public Sprite? Sprite { get; set; }
+    /// <inheritdoc />
     public Color Color { get; set; } = Color.White;
+    /// <inheritdoc />
     public int SortingOrder { get; set; }
+    /// <summary>Mirrors the sprite left to right.</summary>
     public bool FlipX { get; set; }
+    /// <summary>Mirrors the sprite top to bottom.</summary>
     public bool FlipY { get; set; }
+    /// <inheritdoc />
     public DrawSpace Space => DrawSpace.World;
 
     /// <summary>World-space bounds of the drawn sprite (axis-aligned), or empty with no sprite.</summary>
@@ -26,6 +32,7 @@ public sealed class SpriteRenderer : Component, IDrawable, IHasColor
         }
     }
 
+    /// <inheritdoc />
     public void Collect(DrawList list, in RenderView view)
     {
         if (Sprite is not { } s || Color.A <= 0f) return;

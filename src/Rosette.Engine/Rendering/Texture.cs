@@ -7,6 +7,7 @@ namespace Rosette.Engine.Rendering;
 /// </summary>
 public class Texture
 {
+    /// <summary>A texture of the given size, read from <paramref name="contentPath"/> by the renderer when given.</summary>
     public Texture(string name, int width, int height, string? contentPath = null)
     {
         Name = name;
@@ -15,8 +16,11 @@ public class Texture
         ContentPath = contentPath;
     }
 
+    /// <summary>The texture's name.</summary>
     public string Name { get; }
+    /// <summary>The width in pixels.</summary>
     public int Width { get; }
+    /// <summary>The height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Path of the PNG inside the built content, for textures loaded from files.</summary>
@@ -28,6 +32,7 @@ public class Texture
     /// <summary>RGBA8 pixels, rows top to bottom, for textures written by the game; null otherwise.</summary>
     public byte[]? Pixels { get; private set; }
 
+    /// <summary>Goes up each time the pixels change, so the renderer uploads them again.</summary>
     public int Version { get; private set; }
 
     /// <summary>A texture whose pixels the game writes.</summary>
@@ -64,5 +69,6 @@ public class Texture
         released?.Invoke(this);
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }

@@ -18,7 +18,9 @@ public sealed class Routine
         stack.Push(body);
     }
 
+    /// <summary>The component that started the routine.</summary>
     public Component Owner { get; }
+    /// <summary>False once the routine has ended or been stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
     internal WaitKind Kind { get; private set; }

@@ -33,7 +33,9 @@ public sealed class WaitSeconds : Wait
         Scaled = scaled;
     }
 
+    /// <summary>The wait's length in seconds.</summary>
     public float Duration { get; }
+    /// <summary>Whether the wait counts scaled game time (false: real time).</summary>
     public bool Scaled { get; }
 }
 

@@ -7,9 +7,12 @@ public sealed class Scene
 {
     internal Scene(string name) => Name = name;
 
+    /// <summary>The scene's name.</summary>
     public string Name { get; }
     internal List<Transform> RootTransforms { get; } = [];
+    /// <summary>How many root objects the scene holds.</summary>
     public int RootCount => RootTransforms.Count;
+    /// <summary>The root object at <paramref name="index"/>.</summary>
     public SceneObject GetRoot(int index) => RootTransforms[index].Owner;
 
     /// <summary>The first root with this name, or a path below it ("Root/Child").</summary>
@@ -33,5 +36,6 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject obj) => RootTransforms.Remove(obj.Transform);
 
+    /// <inheritdoc />
     public override string ToString() => Name;
 }

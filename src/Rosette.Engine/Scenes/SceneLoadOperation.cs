@@ -8,11 +8,13 @@ public sealed class SceneLoadOperation
 {
     internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
 
+    /// <summary>The scene being loaded.</summary>
     public string SceneName { get; }
 
     /// <summary>0 to 0.9 while loading, 0.9 while held back, 1 once active.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>True once the scene is active.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>While false the loaded scene waits; set it to let the scene become active.</summary>

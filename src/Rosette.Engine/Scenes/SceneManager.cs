@@ -35,6 +35,7 @@ public sealed class SceneManager
     /// <summary>Registers how a scene is built: the builder creates its objects in the new scene.</summary>
     public void Define(string name, Action<Scene> build) => definitions[name] = build;
 
+    /// <summary>Whether a scene of that name is defined.</summary>
     public bool IsDefined(string name) => definitions.ContainsKey(name);
 
     /// <summary>Loads a scene; it becomes active at the start of the next frame.</summary>

@@ -136,15 +136,6 @@ public sealed class AnimationState
         }
     }
 
-    /// <summary>Stops every track.</summary>
-    public void ClearTracks()
-    {
-        for (var i = 0; i < tracks.Length; i++)
-        {
-            ClearTrack(i);
-        }
-    }
-
     /// <summary>
     /// Advances every track by <paramref name="delta"/> seconds (times the state's and the entry's time
     /// scale) and delivers the notices crossed. Handlers may set animations; an entry replaced by a

@@ -104,16 +104,6 @@ public abstract partial class SkeletonComponent : Component, IHasColor
     public Matrix3x2 SkeletonToWorld => Matrix3x2.CreateScale(Scale) * Transform.LocalToWorld;
 
     /// <summary>
-    /// Uses <paramref name="skeletonData"/> instead of the named data: a new skeleton and animation state are
-    /// made (handlers subscribed to the old state are not carried over).
-    /// </summary>
-    public void SetSkeletonData(SkeletonData skeletonData)
-    {
-        ArgumentNullException.ThrowIfNull(skeletonData);
-        Build(skeletonData);
-    }
-
-    /// <summary>
     /// Advances the animation by <paramref name="seconds"/>, delivers the notices crossed, poses the skeleton
     /// and updates its world transforms. Zero seconds shows a new skin or animation at once.
     /// </summary>

@@ -25,7 +25,6 @@ public sealed class SkeletonData
     private readonly Dictionary<string, SlotData> slotsByName;
     private readonly Dictionary<string, Skin> skinsByName;
     private readonly Dictionary<string, Animation> animationsByName;
-    private readonly Dictionary<string, EventData> eventsByName;
 
     internal SkeletonData(
         string name,
@@ -51,7 +50,6 @@ public sealed class SkeletonData
         slotsByName = slots.ToDictionary(s => s.Name, StringComparer.Ordinal);
         skinsByName = skins.ToDictionary(s => s.Name, StringComparer.Ordinal);
         animationsByName = animations.ToDictionary(a => a.Name, StringComparer.Ordinal);
-        eventsByName = events.ToDictionary(e => e.Name, StringComparer.Ordinal);
         DefaultSkin = skinsByName.GetValueOrDefault(DefaultSkinName);
     }
 
@@ -126,7 +124,4 @@ public sealed class SkeletonData
 
     /// <summary>The animation of that name, or null.</summary>
     public Animation? FindAnimation(string name) => animationsByName.GetValueOrDefault(name);
-
-    /// <summary>The declared event of that name, or null.</summary>
-    public EventData? FindEvent(string name) => eventsByName.GetValueOrDefault(name);
 }

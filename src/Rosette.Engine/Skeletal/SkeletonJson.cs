@@ -130,18 +130,6 @@ internal sealed class SkeletonJson(string sourceName)
         return value.EnumerateArray();
     }
 
-    /// <summary>A member holding an object, or an empty enumeration when absent.</summary>
-    public JsonElement.ObjectEnumerator OptionalObject(JsonElement element, string name, string path)
-    {
-        if (!element.TryGetProperty(name, out var value))
-        {
-            return default;
-        }
-
-        RequireKind(value, JsonValueKind.Object, $"{path}.{name}");
-        return value.EnumerateObject();
-    }
-
     /// <summary>A colour "#RRGGBB" or "#RRGGBBAA" as red, green, blue, alpha in 0..1.</summary>
     public Vector4 Color(JsonElement element, string name, string path, Vector4 fallback)
     {

@@ -18,14 +18,6 @@ public static class DataFolders
         Resolve(overridePath, CurrentPlatform(), Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    /// <summary>The data folder, created if it does not exist yet.</summary>
-    public static string Ensure(string? overridePath = null)
-    {
-        var folder = Resolve(overridePath);
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
     /// <summary>The platform rule itself, with the environment given (so that every platform can be checked anywhere).</summary>
     internal static string Resolve(string? overridePath, DataPlatform platform, Func<string, string?> environment, string home)
     {

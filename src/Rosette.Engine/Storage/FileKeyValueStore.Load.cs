@@ -18,7 +18,7 @@ public sealed partial class FileKeyValueStore
         if (TryRead(BackupPath, out values))
         {
             Origin = StoreOrigin.Backup;
-            _logger.LogWarning("Key-value store {Path} restored from its backup {Backup}", FilePath, BackupPath);
+            this.logger.LogWarning("Key-value store {Path} restored from its backup {Backup}", FilePath, BackupPath);
             return values;
         }
         Origin = StoreOrigin.Empty;
@@ -37,7 +37,7 @@ public sealed partial class FileKeyValueStore
             TryDelete(NextBackupPath);
         if (!File.Exists(TempPath))
             return;
-        _logger.LogWarning("Key-value store {Path}: dropping the unfinished save {Temp}", FilePath, TempPath);
+        this.logger.LogWarning("Key-value store {Path}: dropping the unfinished save {Temp}", FilePath, TempPath);
         try
         {
             File.Delete(TempPath);
@@ -45,7 +45,7 @@ public sealed partial class FileKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The next save overwrites it anyway.
-            _logger.LogWarning(e, "Could not remove {Temp}", TempPath);
+            this.logger.LogWarning(e, "Could not remove {Temp}", TempPath);
         }
     }
 
@@ -66,26 +66,26 @@ public sealed partial class FileKeyValueStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             var aside = SetAside(path);
-            _logger.LogError(e, "Key-value store file {Path} is unreadable; kept aside as {Aside}", path, aside ?? "(could not be moved)");
+            this.logger.LogError(e, "Key-value store file {Path} is unreadable; kept aside as {Aside}", path, aside ?? "(could not be moved)");
             return false;
         }
     }
 
     private string? SetAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
         for (var n = 2; File.Exists(aside); n++)
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
             File.Move(path, aside);
-            DirectorySync.Flush(Folder, _logger);
+            DirectorySync.Flush(Folder, this.logger);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logger.LogError(e, "Could not set aside {Path}", path);
+            this.logger.LogError(e, "Could not set aside {Path}", path);
             return null;
         }
     }

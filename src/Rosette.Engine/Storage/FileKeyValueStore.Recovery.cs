@@ -30,7 +30,7 @@ public sealed partial class FileKeyValueStore : IRecoverableStore
         if (label.IndexOfAny(['/', '\\']) >= 0 || label is "." or "..")
             throw new ArgumentException("The label must be a plain file name.", nameof(label));
 
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var path = Path.Combine(Folder, $"{label}.unreadable-{stamp}.txt");
         for (var n = 2; File.Exists(path); n++)
             path = Path.Combine(Folder, $"{label}.unreadable-{stamp}-{n}.txt");
@@ -44,19 +44,19 @@ public sealed partial class FileKeyValueStore : IRecoverableStore
                 file.Flush(flushToDisk: true);
             }
             File.Move(temp, path);
-            DirectorySync.Flush(Folder, _logger);
+            DirectorySync.Flush(Folder, this.logger);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logger.LogError(e, "Could not keep a text aside as {Path}", path);
+            this.logger.LogError(e, "Could not keep a text aside as {Path}", path);
             try
             {
                 File.Delete(temp);
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
-                _logger.LogWarning(again, "Could not remove {Temp}", temp);
+                this.logger.LogWarning(again, "Could not remove {Temp}", temp);
             }
             return null;
         }

@@ -15,7 +15,7 @@ public sealed partial class FileKeyValueStore
     /// <inheritdoc />
     public bool Save()
     {
-        var bytes = StoreFileFormat.Write(_values);
+        var bytes = StoreFileFormat.Write(values);
         try
         {
             Directory.CreateDirectory(Folder);
@@ -35,12 +35,12 @@ public sealed partial class FileKeyValueStore
                 File.Move(TempPath, FilePath);
 
             StepDone?.Invoke(SaveStep.Replaced);
-            DirectorySync.Flush(Folder, _logger);
+            DirectorySync.Flush(Folder, this.logger);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logger.LogError(e, "Key-value store {Path} could not be saved; the previous content stays", FilePath);
+            this.logger.LogError(e, "Key-value store {Path} could not be saved; the previous content stays", FilePath);
             TryDeleteTemp();
             return false;
         }
@@ -82,7 +82,7 @@ public sealed partial class FileKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logger.LogWarning(e, "Could not remove {Path}", path);
+            this.logger.LogWarning(e, "Could not remove {Path}", path);
         }
     }
 
@@ -94,7 +94,7 @@ public sealed partial class FileKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logger.LogWarning(e, "Could not remove {Temp}", TempPath);
+            this.logger.LogWarning(e, "Could not remove {Temp}", TempPath);
         }
     }
 }

@@ -18,24 +18,30 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
     /// <summary>The file name used when none is given.</summary>
     public const string DefaultFileName = "store.json";
 
-    private readonly Dictionary<string, string> _values;
-    private readonly ILogger _logger;
+    private readonly Dictionary<string, string> values;
+    private readonly ILogger logger;
+    private readonly TimeProvider clock;
 
     /// <summary>Opens (or starts) the store in <paramref name="folder"/>, reading what was saved before.</summary>
-    public FileKeyValueStore(string folder, ILogger? logger = null, string fileName = DefaultFileName)
+    /// <param name="folder">The folder of the store's files.</param>
+    /// <param name="logger">Where faults are reported.</param>
+    /// <param name="fileName">The store file's name in the folder.</param>
+    /// <param name="clock">Stamps the names of files set aside; the machine's clock when null.</param>
+    public FileKeyValueStore(string folder, ILogger? logger = null, string fileName = DefaultFileName, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         if (fileName.IndexOfAny(['/', '\\']) >= 0 || fileName is "." or "..")
             throw new ArgumentException("The store's file name must be a plain file name.", nameof(fileName));
 
-        _logger = logger ?? NullLogger.Instance;
+        this.logger = logger ?? NullLogger.Instance;
+        this.clock = clock ?? TimeProvider.System;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, fileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
         NextBackupPath = FilePath + ".bak.tmp";
-        _values = Load();
+        values = Load();
     }
 
     /// <summary>The folder that holds the store's files.</summary>
@@ -57,13 +63,13 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
     public StoreOrigin Origin { get; private set; }
 
     /// <summary>The number of stored keys.</summary>
-    public int Count => _values.Count;
+    public int Count => values.Count;
 
     /// <inheritdoc />
     public string GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) ? value : "";
+        return values.TryGetValue(key, out var value) ? value : "";
     }
 
     /// <inheritdoc />
@@ -74,24 +80,24 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
         if (StoreFileFormat.HasLoneSurrogate(key) || StoreFileFormat.HasLoneSurrogate(value))
         {
             // JSON cannot hold half a character: store what can be written rather than fail every later save.
-            _logger.LogError("Key-value store: the value for \"{Key}\" holds broken UTF-16 text; stored with replacement characters", key);
+            this.logger.LogError("Key-value store: the value for \"{Key}\" holds broken UTF-16 text; stored with replacement characters", key);
             key = StoreFileFormat.ReplaceLoneSurrogates(key);
             value = StoreFileFormat.ReplaceLoneSurrogates(value);
         }
-        _values[key] = value;
+        values[key] = value;
     }
 
     /// <inheritdoc />
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.ContainsKey(key);
+        return values.ContainsKey(key);
     }
 
     /// <inheritdoc />
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _values.Remove(key);
+        values.Remove(key);
     }
 }

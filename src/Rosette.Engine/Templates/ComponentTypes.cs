@@ -8,6 +8,7 @@ public sealed class ComponentTypes
 {
     private readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
 
+    /// <summary>The types with the engine's own components registered.</summary>
     public ComponentTypes() => Register(typeof(Component).Assembly);
 
     /// <summary>Makes every concrete component type of an assembly nameable.</summary>
@@ -21,5 +22,6 @@ public sealed class ComponentTypes
         }
     }
 
+    /// <summary>The component type of that name, or null.</summary>
     public Type? Find(string name) => byName.GetValueOrDefault(name);
 }

@@ -17,10 +17,15 @@ public sealed class GameTime
 
     private float timeScale = 1f;
 
+    /// <summary>The frame's scaled length in seconds.</summary>
     public float DeltaTime { get; private set; }
+    /// <summary>The frame's real length in seconds.</summary>
     public float UnscaledDeltaTime { get; private set; }
+    /// <summary>Scaled seconds since the world started.</summary>
     public double TimeSinceStart { get; private set; }
+    /// <summary>Real seconds since the world started.</summary>
     public double UnscaledTimeSinceStart { get; private set; }
+    /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
     internal double FixedAccumulator { get; set; }
 

@@ -42,9 +42,6 @@ public sealed class Sequence : Tween
     /// <summary>Calls <paramref name="callback"/> when the timeline reaches its current end.</summary>
     public Sequence AppendCallback(Action callback) => PlaceCallback(length, callback);
 
-    /// <summary>Calls <paramref name="callback"/> when the timeline reaches <paramref name="at"/> seconds.</summary>
-    public Sequence InsertCallback(float at, Action callback) => PlaceCallback(CheckTime(at), callback);
-
     internal override void Rewind()
     {
         base.Rewind();

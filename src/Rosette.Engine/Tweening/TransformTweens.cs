@@ -40,11 +40,6 @@ public static class TransformTweens
         Runner(transform).To(() => transform.LocalPosition.X, v => transform.LocalPosition = transform.LocalPosition with { X = v }, x, duration)
             .SetTarget(transform);
 
-    /// <summary>Moves along local y only.</summary>
-    public static ValueTween<float> LocalMoveYTo(this Transform transform, float y, float duration) =>
-        Runner(transform).To(() => transform.LocalPosition.Y, v => transform.LocalPosition = transform.LocalPosition with { Y = v }, y, duration)
-            .SetTarget(transform);
-
     /// <summary>Scales to a local scale.</summary>
     public static ValueTween<Vector3> ScaleTo(this Transform transform, Vector3 scale, float duration) =>
         Runner(transform).To(() => transform.LocalScale, v => transform.LocalScale = v, scale, duration).SetTarget(transform);
@@ -52,14 +47,6 @@ public static class TransformTweens
     /// <summary>Scales to the same local scale on every axis.</summary>
     public static ValueTween<Vector3> ScaleTo(this Transform transform, float scale, float duration) =>
         transform.ScaleTo(new Vector3(scale), duration);
-
-    /// <summary>Turns to a world rotation in degrees (counter-clockwise), the long way round if the numbers say so.</summary>
-    public static ValueTween<float> RotateTo(this Transform transform, float degrees, float duration) =>
-        Runner(transform).To(() => transform.Rotation, v => transform.Rotation = v, degrees, duration).SetTarget(transform);
-
-    /// <summary>Turns to a local rotation in degrees (counter-clockwise).</summary>
-    public static ValueTween<float> LocalRotateTo(this Transform transform, float degrees, float duration) =>
-        Runner(transform).To(() => transform.LocalRotation, v => transform.LocalRotation = v, degrees, duration).SetTarget(transform);
 
     private static TweenRunner Runner(Transform transform) => transform.Owner.World.Tweens;
 

@@ -10,13 +10,13 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public sealed class AnimatedButton : Button
 {
-    private StateAnimation? _animation;
+    private StateAnimation? animation;
 
     /// <summary>The animation played.</summary>
     public StateAnimation? Animation
     {
-        get => _animation is { IsDestroyed: false } animation ? animation : _animation = Owner.GetComponent<StateAnimation>();
-        set => _animation = value;
+        get => this.animation is { IsDestroyed: false } animation ? animation : this.animation = Owner.GetComponent<StateAnimation>();
+        set => this.animation = value;
     }
 
     /// <summary>The state played while pressed.</summary>

@@ -10,10 +10,10 @@ namespace Rosette.Engine.Ui;
 public class Button : Selectable, IPointerClickHandler
 {
     /// <summary>The click handlers.</summary>
-    public UiEvent OnClick => _onClick ??= new();
+    public UiEvent OnClick => onClick ??= new();
 
     // Handlers belong to this button: a copy made by instantiation starts without them.
-    [NotCopied] private UiEvent? _onClick;
+    [NotCopied] private UiEvent? onClick;
 
     /// <inheritdoc />
     public virtual void OnPointerClick(PointerEvent pointer)

@@ -7,8 +7,8 @@ namespace Rosette.Engine.Ui;
 public sealed partial class Canvas
 {
     // Drawing scratch of this instance: a copy made by instantiation builds its own.
-    [NotCopied] private List<List<ICanvasDrawable>>? _drawablesByDepth;
-    [NotCopied] private List<RectF>? _clips;
+    [NotCopied] private List<List<ICanvasDrawable>>? drawablesByDepth;
+    [NotCopied] private List<RectF>? clips;
 
     /// <inheritdoc />
     public void Collect(DrawList list, in RenderView view)
@@ -17,8 +17,8 @@ public sealed partial class Canvas
             return;
         PlaceRoot();
         var canvasView = new CanvasView(view.ScreenHeight, ScaleFactor);
-        _drawablesByDepth ??= [];
-        (_clips ??= []).Clear();
+        drawablesByDepth ??= [];
+        (clips ??= []).Clear();
         DrawTree(Transform, list, canvasView, 0);
     }
 
@@ -35,9 +35,9 @@ public sealed partial class Canvas
         }
         owner.GetComponent<RectTransform>()?.Sync();
 
-        if (_drawablesByDepth!.Count == depth)
-            _drawablesByDepth!.Add([]);
-        var drawables = _drawablesByDepth![depth];
+        if (drawablesByDepth!.Count == depth)
+            drawablesByDepth!.Add([]);
+        var drawables = drawablesByDepth![depth];
         drawables.Clear();
         owner.GetComponents(drawables);
         foreach (var drawable in drawables)
@@ -61,17 +61,17 @@ public sealed partial class Canvas
 
     private void PushClip(DrawList list, in CanvasView view, RectF screenRect)
     {
-        if (_clips!.Count > 0)
-            screenRect = Intersect(screenRect, _clips![^1]);
-        _clips!.Add(screenRect);
+        if (clips!.Count > 0)
+            screenRect = Intersect(screenRect, clips![^1]);
+        clips!.Add(screenRect);
         EmitClip(list, view, screenRect);
     }
 
     private void PopClip(DrawList list, in CanvasView view)
     {
-        _clips!.RemoveAt(_clips!.Count - 1);
-        if (_clips!.Count > 0)
-            EmitClip(list, view, _clips![^1]);
+        clips!.RemoveAt(clips!.Count - 1);
+        if (clips!.Count > 0)
+            EmitClip(list, view, clips![^1]);
         else
             list.Add(DrawKind.Clip).Source = default;
     }

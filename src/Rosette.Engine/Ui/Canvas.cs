@@ -13,8 +13,8 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public sealed partial class Canvas : Component, IDrawable
 {
-    private float _match;
-    [NotCopied] private RectTransform? _rect;
+    private float match;
+    [NotCopied] private RectTransform? rect;
 
     /// <summary>The resolution the layout is designed for, in canvas units.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(720f, 1280f);
@@ -22,8 +22,8 @@ public sealed partial class Canvas : Component, IDrawable
     /// <summary>0 scales by the screen's width, 1 by its height, values between blend them.</summary>
     public float MatchWidthOrHeight
     {
-        get => _match;
-        set => _match = Math.Clamp(value, 0f, 1f);
+        get => this.match;
+        set => this.match = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Order among canvases (and other screen drawables): higher draws later, above.</summary>
@@ -33,7 +33,7 @@ public sealed partial class Canvas : Component, IDrawable
     public DrawSpace Space => DrawSpace.Screen;
 
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
-    public float ScaleFactor => ComputeScaleFactor(ScreenSize, ReferenceResolution, _match);
+    public float ScaleFactor => ComputeScaleFactor(ScreenSize, ReferenceResolution, this.match);
 
     /// <summary>The canvas's size in canvas units (the screen divided by the scale factor).</summary>
     public Vector2 Size => ScreenSize / ScaleFactor;
@@ -42,7 +42,7 @@ public sealed partial class Canvas : Component, IDrawable
     public bool IsRoot => FindParentCanvas() is null;
 
     /// <summary>The root rectangle of this canvas.</summary>
-    public RectTransform Rect => _rect is { IsDestroyed: false } rect ? rect : _rect = Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
+    public RectTransform Rect => this.rect is { IsDestroyed: false } rect ? rect : this.rect = Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
 
     private Vector2 ScreenSize => new(World.Screen.Width, World.Screen.Height);
 
@@ -55,9 +55,6 @@ public sealed partial class Canvas : Component, IDrawable
         var logHeight = MathF.Log2(screen.Y / reference.Y);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * Math.Clamp(match, 0f, 1f)));
     }
-
-    /// <summary>A screen point (pixels, y up) in canvas units from the canvas's lower-left corner.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
 
     /// <summary>A point in canvas units from the lower-left corner, in screen pixels (y up).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;

@@ -10,13 +10,13 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public sealed class CanvasGroup : Component, IHasColor
 {
-    private float _alpha = 1f;
+    private float alpha = 1f;
 
     /// <summary>The group's opacity, 0..1, multiplied into every graphic under it.</summary>
     public float Alpha
     {
-        get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        get => this.alpha;
+        set => this.alpha = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Whether the group's graphics catch touches (a transparent group still does, unless this is off).</summary>
@@ -25,7 +25,7 @@ public sealed class CanvasGroup : Component, IHasColor
     /// <summary>White with the group's alpha; setting it sets the alpha.</summary>
     public Color Color
     {
-        get => Color.White.WithAlpha(_alpha);
+        get => Color.White.WithAlpha(this.alpha);
         set => Alpha = value.A;
     }
 }

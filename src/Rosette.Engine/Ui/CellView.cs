@@ -5,13 +5,13 @@ namespace Rosette.Engine.Ui;
 /// <summary>The component at the root of a cell of a <see cref="RecycledList"/>; a cell shows one data index at a time.</summary>
 public class CellView : Component
 {
-    private int _dataIndex = -1;
+    private int dataIndex = -1;
 
     /// <summary>The data index the cell shows now (-1 while it waits for reuse).</summary>
     public int DataIndex
     {
-        get => _dataIndex;
-        internal set => _dataIndex = value;
+        get => dataIndex;
+        internal set => dataIndex = value;
     }
 
     // The template the cell was made from: the pool it goes back to.

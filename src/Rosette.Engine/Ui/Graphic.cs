@@ -9,7 +9,7 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public abstract class Graphic : Component, ICanvasDrawable, IHasColor
 {
-    [NotCopied] private RectTransform? _rect;
+    [NotCopied] private RectTransform? rect;
 
     /// <summary>The tint; its alpha fades the element.</summary>
     public Color Color { get; set; } = Color.White;
@@ -22,7 +22,7 @@ public abstract class Graphic : Component, ICanvasDrawable, IHasColor
     internal Color StateTint = Color.White;
 
     /// <summary>The element's rectangle (added with the graphic when missing).</summary>
-    public RectTransform Rect => _rect is { IsDestroyed: false } rect ? rect : _rect = Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
+    public RectTransform Rect => this.rect is { IsDestroyed: false } rect ? rect : this.rect = Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
 
     /// <summary>The colour the graphic is drawn with.</summary>
     protected Color DrawColor => Color * StateTint;

@@ -7,7 +7,7 @@ namespace Rosette.Engine.Ui;
 /// <summary>A sprite stretched over the element's rectangle (or a plain colour without one), optionally partly filled.</summary>
 public sealed partial class Image : Graphic
 {
-    private float _fillAmount = 1f;
+    private float fillAmount = 1f;
 
     /// <summary>The picture; none fills the rectangle with <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite { get; set; }
@@ -18,8 +18,8 @@ public sealed partial class Image : Graphic
     /// <summary>The shown part, 0..1.</summary>
     public float FillAmount
     {
-        get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Fill from the right (horizontal) or the top (vertical) instead of the left or bottom.</summary>
@@ -50,7 +50,7 @@ public sealed partial class Image : Graphic
     public override void Draw(DrawList list, in CanvasView view)
     {
         var color = view.Apply(DrawColor);
-        if (color.A <= 0f || (Fill != FillMethod.None && _fillAmount <= 0f))
+        if (color.A <= 0f || (Fill != FillMethod.None && fillAmount <= 0f))
             return;
         var texture = Sprite?.Texture ?? UiTextures.White;
         var source = Sprite?.Region ?? new RectF(0f, 0f, 1f, 1f);
@@ -92,7 +92,7 @@ public sealed partial class Image : Graphic
     /// <summary>Cuts the drawn rectangle and the texture region alike; regions count rows from the top.</summary>
     private void ApplyFill(ref RectF local, ref RectF source)
     {
-        var f = _fillAmount;
+        var f = fillAmount;
         if (Fill == FillMethod.Horizontal)
         {
             var width = local.Width * f;

@@ -10,7 +10,7 @@ public sealed partial class InputField
     {
         if (!IsFocused || TextComponent is not { IsActiveAndEnabled: true } text)
             return;
-        var sinceKey = Time.UnscaledTimeSinceStart - _focusedAt;
+        var sinceKey = Time.UnscaledTimeSinceStart - focusedAt;
         if ((int)(sinceKey / BlinkSeconds) % 2 == 1)
             return;
 
@@ -33,7 +33,7 @@ public sealed partial class InputField
         var runs = layout.Runs;
         if (runs.Count == 0)
             return (0, AlignmentStart(text));
-        var remaining = _caret;
+        var remaining = this.caret;
         var fonts = World.Renderer.Fonts;
         var size = text.FontSize * MathF.Abs(text.Transform.LossyScale.Y);
         for (var i = 0; i < runs.Count; i++)

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Rosette.Engine.Core;
-using Rosette.Engine.Rendering;
 
 namespace Rosette.Engine.Ui;
 
@@ -13,11 +11,11 @@ namespace Rosette.Engine.Ui;
 public sealed partial class InputField : Selectable, IPointerClickHandler, ICanvasDrawable
 {
     private const float BlinkSeconds = 0.5f;
-    private string _value = "";
-    private int _caret;
-    [NotCopied] private UiEvent<string>? _onValueChanged;
-    [NotCopied] private UiEvent<string>? _onEndEdit;
-    [NotCopied] private double _focusedAt;
+    private string value = "";
+    private int caret;
+    [NotCopied] private UiEvent<string>? onValueChanged;
+    [NotCopied] private UiEvent<string>? onEndEdit;
+    [NotCopied] private double focusedAt;
 
     /// <summary>The text component that shows the value (shown as written: tags are not read).</summary>
     public Text? TextComponent { get; set; }
@@ -41,32 +39,32 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ICanv
     public bool IsFocused { get; private set; }
 
     /// <summary>Called with the value after each change.</summary>
-    public UiEvent<string> OnValueChanged => _onValueChanged ??= new();
+    public UiEvent<string> OnValueChanged => onValueChanged ??= new();
 
     /// <summary>Called with the value when an edit ends.</summary>
-    public UiEvent<string> OnEndEdit => _onEndEdit ??= new();
+    public UiEvent<string> OnEndEdit => onEndEdit ??= new();
 
     /// <summary>The text; setting it cuts it to <see cref="CharacterLimit"/> and puts the caret at its end.</summary>
     public string Value
     {
-        get => _value;
+        get => this.value;
         set
         {
             var text = Limit(value ?? "");
-            if (text == _value)
+            if (text == this.value)
                 return;
-            _value = text;
-            _caret = text.Length;
+            this.value = text;
+            this.caret = text.Length;
             Show();
-            OnValueChanged.Invoke(_value);
+            OnValueChanged.Invoke(this.value);
         }
     }
 
     /// <summary>The caret's place: the number of characters before it.</summary>
     public int CaretPosition
     {
-        get => _caret;
-        set => _caret = Math.Clamp(value, 0, _value.Length);
+        get => this.caret;
+        set => this.caret = Math.Clamp(value, 0, this.value.Length);
     }
 
     /// <summary>Starts editing: the field takes the selection and forgets characters typed before.</summary>
@@ -78,9 +76,9 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ICanv
         if (IsFocused)
             return;
         IsFocused = true;
-        _focusedAt = Time.UnscaledTimeSinceStart;
+        focusedAt = Time.UnscaledTimeSinceStart;
         Source?.Clear();
-        _caret = _value.Length;
+        this.caret = this.value.Length;
     }
 
     /// <summary>Ends editing (and gives up the selection if it holds it).</summary>
@@ -92,7 +90,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ICanv
         var input = UiInput.Of(World);
         if (input.SelectedObject == Owner)
             input.SelectedObject = null;
-        OnEndEdit.Invoke(_value);
+        OnEndEdit.Invoke(this.value);
     }
 
     /// <inheritdoc />
@@ -125,9 +123,9 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ICanv
             changed |= Apply(c);
         if (changed)
         {
-            _focusedAt = Time.UnscaledTimeSinceStart;
+            focusedAt = Time.UnscaledTimeSinceStart;
             Show();
-            OnValueChanged.Invoke(_value);
+            OnValueChanged.Invoke(this.value);
         }
     }
 
@@ -139,14 +137,14 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ICanv
         switch (c)
         {
             case '\b':
-                if (_caret == 0)
+                if (this.caret == 0)
                     return false;
-                _value = _value.Remove(--_caret, 1);
+                this.value = this.value.Remove(--this.caret, 1);
                 return true;
             case '\u007f':
-                if (_caret >= _value.Length)
+                if (this.caret >= this.value.Length)
                     return false;
-                _value = _value.Remove(_caret, 1);
+                this.value = this.value.Remove(this.caret, 1);
                 return true;
             case '\r':
             case '\n':
@@ -163,9 +161,9 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ICanv
 
     private bool Insert(char c)
     {
-        if (CharacterLimit > 0 && _value.Length >= CharacterLimit)
+        if (CharacterLimit > 0 && this.value.Length >= CharacterLimit)
             return false;
-        _value = _value.Insert(_caret++, c.ToString());
+        this.value = this.value.Insert(this.caret++, c.ToString());
         return true;
     }
 
@@ -176,9 +174,9 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ICanv
         if (TextComponent is { IsDestroyed: false } text)
         {
             text.RichText = false;
-            text.Content = _value;
+            text.Content = this.value;
         }
         if (Placeholder is { IsDestroyed: false } placeholder)
-            placeholder.Enabled = _value.Length == 0;
+            placeholder.Enabled = this.value.Length == 0;
     }
 }

@@ -4,7 +4,7 @@ namespace Rosette.Engine.Ui;
 public sealed class QueuedTextInput : ITextInputSource
 {
     private const int Capacity = 256;
-    private readonly Queue<char> _typed = new();
+    private readonly Queue<char> typed = new();
 
     /// <summary>Queues typed characters (beyond a few hundred unread ones, the oldest are dropped).</summary>
     public void Type(string characters)
@@ -12,15 +12,15 @@ public sealed class QueuedTextInput : ITextInputSource
         ArgumentNullException.ThrowIfNull(characters);
         foreach (var c in characters)
         {
-            if (_typed.Count == Capacity)
-                _typed.Dequeue();
-            _typed.Enqueue(c);
+            if (this.typed.Count == Capacity)
+                this.typed.Dequeue();
+            this.typed.Enqueue(c);
         }
     }
 
     /// <inheritdoc />
-    public bool TryRead(out char character) => _typed.TryDequeue(out character);
+    public bool TryRead(out char character) => this.typed.TryDequeue(out character);
 
     /// <inheritdoc />
-    public void Clear() => _typed.Clear();
+    public void Clear() => this.typed.Clear();
 }

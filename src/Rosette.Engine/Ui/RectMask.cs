@@ -8,8 +8,8 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public sealed class RectMask : Component
 {
-    [NotCopied] private RectTransform? _rect;
+    [NotCopied] private RectTransform? rect;
 
     /// <summary>The rectangle that clips.</summary>
-    public RectTransform Rect => _rect is { IsDestroyed: false } rect ? rect : _rect = Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
+    public RectTransform Rect => this.rect is { IsDestroyed: false } rect ? rect : this.rect = Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
 }

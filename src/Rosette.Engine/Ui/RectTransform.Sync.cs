@@ -21,15 +21,15 @@ public sealed partial class RectTransform
         RefreshParent();
         var reference = ComputeAnchorReference();
         var local = Transform.LocalPosition;
-        var keepAnchoredPosition = _hasReference && (_referenceParent == Transform.Parent
+        var keepAnchoredPosition = hasReference && (referenceParent == Transform.Parent
             // Under another parent with the same local position: a copy placed under a parent, or a
             // move that did not keep the world place. Either way the anchored position carries over.
-            || Xy(local) == _syncedLocal);
-        if (keepAnchoredPosition && reference != _anchorReference)
-            local = new Vector3(Xy(local) + reference - _anchorReference, local.Z);
-        _anchorReference = reference;
-        _referenceParent = Transform.Parent;
-        _hasReference = true;
+            || Xy(local) == syncedLocal);
+        if (keepAnchoredPosition && reference != anchorReference)
+            local = new Vector3(Xy(local) + reference - anchorReference, local.Z);
+        anchorReference = reference;
+        referenceParent = Transform.Parent;
+        hasReference = true;
         SetLocal(local);
     }
 
@@ -37,11 +37,11 @@ public sealed partial class RectTransform
     {
         if (Transform.LocalPosition != local)
             Transform.LocalPosition = local;
-        _syncedLocal = Xy(local);
+        syncedLocal = Xy(local);
     }
 
     /// <summary>A canvas root is centred on the screen: its pivot is its middle.</summary>
-    internal void SetRootPivot() => _pivot = new Vector2(0.5f, 0.5f);
+    internal void SetRootPivot() => this.pivot = new Vector2(0.5f, 0.5f);
 
     /// <summary>Synchronises the ancestors first, then this element, so world positions are current.</summary>
     internal void SyncChain()
@@ -55,15 +55,15 @@ public sealed partial class RectTransform
     {
         if (OwnCanvas is not null || ParentRect is not { } parent)
             return Vector2.Zero;
-        var anchorPoint = _anchorMin + ((_anchorMax - _anchorMin) * _pivot);
+        var anchorPoint = anchorMin + ((anchorMax - anchorMin) * this.pivot);
         return (anchorPoint - parent.Pivot) * parent.Size;
     }
 
     private void RefreshParent()
     {
         var parent = Transform.Parent;
-        if (_parentRect is { } cached && !cached.IsDestroyed && cached.Transform == parent)
+        if (parentRect is { } cached && !cached.IsDestroyed && cached.Transform == parent)
             return;
-        _parentRect = parent?.Owner.GetComponent<RectTransform>();
+        parentRect = parent?.Owner.GetComponent<RectTransform>();
     }
 }

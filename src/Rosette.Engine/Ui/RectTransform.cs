@@ -17,46 +17,46 @@ namespace Rosette.Engine.Ui;
 /// </remarks>
 public sealed partial class RectTransform : Component
 {
-    private Vector2 _anchorMin = new(0.5f, 0.5f);
-    private Vector2 _anchorMax = new(0.5f, 0.5f);
-    private Vector2 _pivot = new(0.5f, 0.5f);
-    private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 sizeDelta = new(100f, 100f);
     // Layout bookkeeping, copied with the element so that a copy placed under another parent
     // keeps its anchored position there.
-    private Vector2 _anchorReference;
-    private Transform? _referenceParent;
-    private bool _hasReference;
-    private Vector2 _syncedLocal;
-    [NotCopied] private RectTransform? _parentRect;
-    [NotCopied] private Canvas? _ownCanvas;
-    [NotCopied] private bool _ownCanvasKnown;
+    private Vector2 anchorReference;
+    private Transform? referenceParent;
+    private bool hasReference;
+    private Vector2 syncedLocal;
+    [NotCopied] private RectTransform? parentRect;
+    [NotCopied] private Canvas? ownCanvas;
+    [NotCopied] private bool ownCanvasKnown;
 
     /// <summary>Lower-left anchor, 0..1 of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
-        get => _anchorMin;
-        set => KeepingAnchoredPosition(() => _anchorMin = value);
+        get => anchorMin;
+        set => KeepingAnchoredPosition(() => anchorMin = value);
     }
 
     /// <summary>Upper-right anchor, 0..1 of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
-        get => _anchorMax;
-        set => KeepingAnchoredPosition(() => _anchorMax = value);
+        get => anchorMax;
+        set => KeepingAnchoredPosition(() => anchorMax = value);
     }
 
     /// <summary>The point of the rectangle (0..1 of its size) that <see cref="AnchoredPosition"/> places.</summary>
     public Vector2 Pivot
     {
-        get => _pivot;
-        set => KeepingAnchoredPosition(() => _pivot = value);
+        get => this.pivot;
+        set => KeepingAnchoredPosition(() => this.pivot = value);
     }
 
     /// <summary>The size beyond the anchors' span: the whole size when both anchors coincide.</summary>
     public Vector2 SizeDelta
     {
-        get => _sizeDelta;
-        set => _sizeDelta = value;
+        get => sizeDelta;
+        set => sizeDelta = value;
     }
 
     /// <summary>The pivot's position relative to the anchor point that the pivot would have.</summary>
@@ -65,39 +65,39 @@ public sealed partial class RectTransform : Component
         get
         {
             Sync();
-            return Xy(Transform.LocalPosition) - _anchorReference;
+            return Xy(Transform.LocalPosition) - anchorReference;
         }
         set
         {
             Sync();
             var z = Transform.LocalPosition.Z;
-            SetLocal(new Vector3(_anchorReference + value, z));
+            SetLocal(new Vector3(anchorReference + value, z));
         }
     }
 
     /// <summary>Distance of the lower-left corner from the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => AnchoredPosition - (_sizeDelta * _pivot);
+        get => AnchoredPosition - (sizeDelta * this.pivot);
         set
         {
             var change = value - OffsetMin;
             var position = AnchoredPosition;
-            _sizeDelta -= change;
-            AnchoredPosition = position + (change * (Vector2.One - _pivot));
+            sizeDelta -= change;
+            AnchoredPosition = position + (change * (Vector2.One - this.pivot));
         }
     }
 
     /// <summary>Distance of the upper-right corner from the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => AnchoredPosition + (_sizeDelta * (Vector2.One - _pivot));
+        get => AnchoredPosition + (sizeDelta * (Vector2.One - this.pivot));
         set
         {
             var change = value - OffsetMax;
             var position = AnchoredPosition;
-            _sizeDelta += change;
-            AnchoredPosition = position + (change * _pivot);
+            sizeDelta += change;
+            AnchoredPosition = position + (change * this.pivot);
         }
     }
 
@@ -130,7 +130,7 @@ public sealed partial class RectTransform : Component
         {
             if (OwnCanvas is { } canvas)
                 return canvas.Size;
-            return (ParentSize * (_anchorMax - _anchorMin)) + _sizeDelta;
+            return (ParentSize * (anchorMax - anchorMin)) + sizeDelta;
         }
     }
 
@@ -140,7 +140,7 @@ public sealed partial class RectTransform : Component
         get
         {
             var size = Size;
-            return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            return new RectF(-this.pivot.X * size.X, -this.pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -150,17 +150,17 @@ public sealed partial class RectTransform : Component
         get
         {
             RefreshParent();
-            return _parentRect;
+            return parentRect;
         }
     }
 
     /// <summary>Sets the size along one axis, keeping the anchors (0 horizontal, 1 vertical).</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
-        var span = (ParentSize * (_anchorMax - _anchorMin))[axis];
-        var delta = _sizeDelta;
+        var span = (ParentSize * (anchorMax - anchorMin))[axis];
+        var delta = sizeDelta;
         delta[axis] = size - span;
-        _sizeDelta = delta;
+        sizeDelta = delta;
     }
 
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
@@ -169,23 +169,23 @@ public sealed partial class RectTransform : Component
     {
         get
         {
-            if (!_ownCanvasKnown || _ownCanvas is { IsDestroyed: true })
+            if (!ownCanvasKnown || ownCanvas is { IsDestroyed: true })
             {
-                _ownCanvas = Owner.GetComponent<Canvas>();
-                _ownCanvasKnown = true;
+                ownCanvas = Owner.GetComponent<Canvas>();
+                ownCanvasKnown = true;
             }
-            return _ownCanvas is { IsRoot: true } ? _ownCanvas : null;
+            return ownCanvas is { IsRoot: true } ? ownCanvas : null;
         }
     }
 
     /// <summary>Forgets the cached canvas of this object (a canvas was added or removed).</summary>
-    internal void CanvasChanged() => _ownCanvasKnown = false;
+    internal void CanvasChanged() => ownCanvasKnown = false;
 
     private void KeepingAnchoredPosition(Action change)
     {
         var position = AnchoredPosition;
         change();
-        _hasReference = false;
+        hasReference = false;
         Sync();
         AnchoredPosition = position;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rosette.Engine.Core;
 
 namespace Rosette.Engine.Ui;
 
@@ -11,13 +10,13 @@ public sealed partial class RecycledList
         if (Source is null || Scroller is not { Content: { } content } scroller)
             return;
         var (first, last) = VisibleRange(scroller, content);
-        if (_hasRange && first == _first && last == _last && Active.Count == (first < 0 ? 0 : last - first + 1))
+        if (hasRange && first == this.first && last == this.last && Active.Count == (first < 0 ? 0 : last - first + 1))
             return;
-        _first = first;
-        _last = last;
-        _hasRange = true;
+        this.first = first;
+        this.last = last;
+        hasRange = true;
 
-        var scratch = _scratch ??= [];
+        var scratch = this.scratch ??= [];
         scratch.Clear();
         foreach (var (index, cell) in Active)
         {
@@ -129,12 +128,12 @@ public sealed partial class RecycledList
 
     private void RecycleAll()
     {
-        var scratch = _scratch ??= [];
+        var scratch = this.scratch ??= [];
         scratch.Clear();
         scratch.AddRange(Active.Values);
         foreach (var cell in scratch)
             Recycle(cell);
         scratch.Clear();
-        _hasRange = false;
+        hasRange = false;
     }
 }

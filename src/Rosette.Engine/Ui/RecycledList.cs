@@ -11,23 +11,23 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public sealed partial class RecycledList : Component
 {
-    private ScrollView? _scroller;
-    [NotCopied] private List<float>? _starts;
-    [NotCopied] private List<float>? _sizes;
-    [NotCopied] private Dictionary<int, CellView>? _active;
-    [NotCopied] private Dictionary<CellView, Stack<CellView>>? _pools;
-    [NotCopied] private List<CellView>? _scratch;
-    [NotCopied] private bool _subscribed;
+    private ScrollView? scroller;
+    [NotCopied] private List<float>? starts;
+    [NotCopied] private List<float>? sizes;
+    [NotCopied] private Dictionary<int, CellView>? active;
+    [NotCopied] private Dictionary<CellView, Stack<CellView>>? pools;
+    [NotCopied] private List<CellView>? scratch;
+    [NotCopied] private bool subscribed;
     // The range last shown; a copy made by instantiation starts with none.
-    [NotCopied] private bool _hasRange;
-    [NotCopied] private int _first;
-    [NotCopied] private int _last;
+    [NotCopied] private bool hasRange;
+    [NotCopied] private int first;
+    [NotCopied] private int last;
 
     /// <summary>The scroll view that moves the list (the one on this object when not set).</summary>
     public ScrollView? Scroller
     {
-        get => _scroller is { IsDestroyed: false } scroller ? scroller : _scroller = Owner.GetComponent<ScrollView>();
-        set => _scroller = value;
+        get => this.scroller is { IsDestroyed: false } scroller ? scroller : this.scroller = Owner.GetComponent<ScrollView>();
+        set => this.scroller = value;
     }
 
     /// <summary>The list's delegate.</summary>
@@ -52,15 +52,15 @@ public sealed partial class RecycledList : Component
     public IReadOnlyDictionary<int, CellView> ActiveCells => Active;
 
     /// <summary>The first data index in sight, or -1.</summary>
-    public int FirstVisibleIndex => _hasRange ? _first : -1;
+    public int FirstVisibleIndex => hasRange ? this.first : -1;
 
     /// <summary>The last data index in sight, or -1.</summary>
-    public int LastVisibleIndex => _hasRange ? _last : -1;
+    public int LastVisibleIndex => hasRange ? this.last : -1;
 
-    private List<float> Starts => _starts ??= [];
-    private List<float> Sizes => _sizes ??= [];
-    private Dictionary<int, CellView> Active => _active ??= [];
-    private Dictionary<CellView, Stack<CellView>> Pools => _pools ??= new(ReferenceEqualityComparer.Instance);
+    private List<float> Starts => this.starts ??= [];
+    private List<float> Sizes => sizes ??= [];
+    private Dictionary<int, CellView> Active => active ??= [];
+    private Dictionary<CellView, Stack<CellView>> Pools => pools ??= new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// A view made from <paramref name="template"/>: one waiting in its pool, or a new copy under the
@@ -119,9 +119,9 @@ public sealed partial class RecycledList : Component
     /// <inheritdoc />
     protected internal override void OnDisabled()
     {
-        if (_subscribed && Scroller is { } scroller)
+        if (subscribed && Scroller is { } scroller)
             scroller.OnValueChanged.RemoveListener(OnScrolled);
-        _subscribed = false;
+        subscribed = false;
     }
 
     /// <inheritdoc />
@@ -134,10 +134,10 @@ public sealed partial class RecycledList : Component
     /// <summary>Follows the scroller's moves at once (the scroller may be added after the list).</summary>
     private void Subscribe()
     {
-        if (_subscribed || !IsActiveAndEnabled || Scroller is not { } scroller)
+        if (subscribed || !IsActiveAndEnabled || Scroller is not { } scroller)
             return;
         scroller.OnValueChanged.AddListener(OnScrolled);
-        _subscribed = true;
+        subscribed = true;
     }
 
     private void OnScrolled(Vector2 position) => Refresh();

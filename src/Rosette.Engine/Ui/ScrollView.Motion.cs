@@ -15,12 +15,12 @@ public sealed partial class ScrollView
         if (!IsDragging && dt > 0f)
         {
             var offset = CalculateOffset(Vector2.Zero);
-            if (offset != Vector2.Zero || _velocity != Vector2.Zero)
+            if (offset != Vector2.Zero || this.velocity != Vector2.Zero)
             {
                 var target = position;
                 for (var axis = 0; axis < 2; axis++)
                 {
-                    var speed = _velocity[axis];
+                    var speed = this.velocity[axis];
                     if (Movement == ScrollMovement.Elastic && offset[axis] != 0f)
                     {
                         target[axis] = SmoothDamp(position[axis], position[axis] + offset[axis], ref speed, Elasticity, dt);
@@ -38,26 +38,26 @@ public sealed partial class ScrollView
                     {
                         speed = 0f;
                     }
-                    _velocity[axis] = speed;
+                    this.velocity[axis] = speed;
                 }
                 if (Movement == ScrollMovement.Clamped)
                 {
                     var clamp = CalculateOffset(target - position);
                     target += clamp;
                     if (clamp.X != 0f)
-                        _velocity.X = 0f;
+                        this.velocity.X = 0f;
                     if (clamp.Y != 0f)
-                        _velocity.Y = 0f;
+                        this.velocity.Y = 0f;
                 }
                 SetContentPosition(Mask(target - position) + position);
                 position = ContentPosition();
             }
         }
 
-        if (IsDragging && Inertia && _hasPrevious && dt > 0f)
-            _velocity = Vector2.Lerp(_velocity, (position - _previousPosition) / dt, MathF.Min(dt * 10f, 1f));
-        _previousPosition = position;
-        _hasPrevious = true;
+        if (IsDragging && Inertia && hasPrevious && dt > 0f)
+            this.velocity = Vector2.Lerp(this.velocity, (position - previousPosition) / dt, MathF.Min(dt * 10f, 1f));
+        previousPosition = position;
+        hasPrevious = true;
     }
 
     /// <summary>The content's pivot in viewport units.</summary>

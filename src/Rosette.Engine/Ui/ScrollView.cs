@@ -12,12 +12,12 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public sealed partial class ScrollView : Component, IDragHandler
 {
-    private RectTransform? _viewport;
-    [NotCopied] private UiEvent<Vector2>? _onValueChanged;
-    [NotCopied] private Vector2 _pointerStart;
-    [NotCopied] private Vector2 _contentStart;
-    [NotCopied] private Vector2 _previousPosition;
-    [NotCopied] private bool _hasPrevious;
+    private RectTransform? viewport;
+    [NotCopied] private UiEvent<Vector2>? onValueChanged;
+    [NotCopied] private Vector2 pointerStart;
+    [NotCopied] private Vector2 contentStart;
+    [NotCopied] private Vector2 previousPosition;
+    [NotCopied] private bool hasPrevious;
 
     /// <summary>The moving rectangle.</summary>
     public RectTransform? Content { get; set; }
@@ -25,8 +25,8 @@ public sealed partial class ScrollView : Component, IDragHandler
     /// <summary>The visible window (this object's rectangle when not set).</summary>
     public RectTransform Viewport
     {
-        get => _viewport is { IsDestroyed: false } viewport ? viewport : _viewport = Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
-        set => _viewport = value;
+        get => this.viewport is { IsDestroyed: false } viewport ? viewport : this.viewport = Owner.GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
+        set => this.viewport = value;
     }
 
     /// <summary>Whether the content moves sideways.</summary>
@@ -47,20 +47,20 @@ public sealed partial class ScrollView : Component, IDragHandler
     /// <summary>The fraction of its speed coasting keeps after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    [NotCopied] private Vector2 _velocity;
+    [NotCopied] private Vector2 velocity;
 
     /// <summary>The content's speed in viewport units per second.</summary>
     public Vector2 Velocity
     {
-        get => _velocity;
-        set => _velocity = value;
+        get => this.velocity;
+        set => this.velocity = value;
     }
 
     /// <summary>Whether a finger is dragging the content.</summary>
     public bool IsDragging { get; private set; }
 
     /// <summary>Called with the normalised position whenever the content moves.</summary>
-    public UiEvent<Vector2> OnValueChanged => _onValueChanged ??= new();
+    public UiEvent<Vector2> OnValueChanged => onValueChanged ??= new();
 
     /// <summary>Both normalised positions.</summary>
     public Vector2 NormalizedPosition
@@ -95,7 +95,7 @@ public sealed partial class ScrollView : Component, IDragHandler
     {
         if (Content is null)
             return;
-        _velocity = Vector2.Zero;
+        this.velocity = Vector2.Zero;
         var position = ContentPosition() + Mask(delta);
         if (Movement != ScrollMovement.Unrestricted)
             position += CalculateOffset(position - ContentPosition());
@@ -103,10 +103,10 @@ public sealed partial class ScrollView : Component, IDragHandler
     }
 
     /// <summary>Stops any coasting.</summary>
-    public void StopMovement() => _velocity = Vector2.Zero;
+    public void StopMovement() => this.velocity = Vector2.Zero;
 
     /// <inheritdoc />
-    public void OnPotentialDrag(PointerEvent pointer) => _velocity = Vector2.Zero;
+    public void OnPotentialDrag(PointerEvent pointer) => this.velocity = Vector2.Zero;
 
     /// <inheritdoc />
     public void OnBeginDrag(PointerEvent pointer)
@@ -114,8 +114,8 @@ public sealed partial class ScrollView : Component, IDragHandler
         if (Content is null)
             return;
         // From where the finger went down, so the content stays under it once the drag starts.
-        _pointerStart = Viewport.ScreenToLocal(pointer.PressPosition);
-        _contentStart = ContentPosition();
+        pointerStart = Viewport.ScreenToLocal(pointer.PressPosition);
+        contentStart = ContentPosition();
         IsDragging = true;
     }
 
@@ -124,8 +124,8 @@ public sealed partial class ScrollView : Component, IDragHandler
     {
         if (!IsDragging || Content is null)
             return;
-        var delta = Mask(Viewport.ScreenToLocal(pointer.Position) - _pointerStart);
-        var position = _contentStart + delta;
+        var delta = Mask(Viewport.ScreenToLocal(pointer.Position) - pointerStart);
+        var position = contentStart + delta;
         var offset = CalculateOffset(position - ContentPosition());
         position += offset;
         if (Movement == ScrollMovement.Elastic)
@@ -146,7 +146,7 @@ public sealed partial class ScrollView : Component, IDragHandler
     protected internal override void OnDisabled()
     {
         IsDragging = false;
-        _velocity = Vector2.Zero;
+        this.velocity = Vector2.Zero;
     }
 
     private Vector2 Mask(Vector2 v) => new(Horizontal ? v.X : 0f, Vertical ? v.Y : 0f);

@@ -8,16 +8,16 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public abstract class Selectable : Component, IPointerPressHandler
 {
-    private bool _interactable = true;
-    private Graphic? _targetGraphic;
+    private bool interactable = true;
+    private Graphic? targetGraphic;
 
     /// <summary>Whether the control reacts; a switched-off control still hides what lies under it from touches.</summary>
     public bool Interactable
     {
-        get => _interactable;
+        get => this.interactable;
         set
         {
-            _interactable = value;
+            this.interactable = value;
             if (!value)
                 IsPressed = false;
             RefreshTint();
@@ -27,10 +27,10 @@ public abstract class Selectable : Component, IPointerPressHandler
     /// <summary>The graphic that shows the control's state (the graphic on its own object when not set).</summary>
     public Graphic? TargetGraphic
     {
-        get => _targetGraphic is { IsDestroyed: false } graphic ? graphic : _targetGraphic = Owner.GetComponent<Graphic>();
+        get => targetGraphic is { IsDestroyed: false } graphic ? graphic : targetGraphic = Owner.GetComponent<Graphic>();
         set
         {
-            _targetGraphic = value;
+            targetGraphic = value;
             RefreshTint();
         }
     }
@@ -45,17 +45,17 @@ public abstract class Selectable : Component, IPointerPressHandler
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Whether the control reacts now: interactable, enabled and on an active object.</summary>
-    public bool IsInteractable => _interactable && IsActiveAndEnabled;
+    public bool IsInteractable => this.interactable && IsActiveAndEnabled;
 
-    [NotCopied] private bool _pressed;
+    [NotCopied] private bool pressed;
 
     /// <summary>Whether a finger holds the control down.</summary>
     public bool IsPressed
     {
-        get => _pressed;
+        get => this.pressed;
         protected set
         {
-            _pressed = value;
+            this.pressed = value;
             RefreshTint();
         }
     }
@@ -84,7 +84,7 @@ public abstract class Selectable : Component, IPointerPressHandler
     /// <inheritdoc />
     protected internal override void OnDisabled()
     {
-        _pressed = false;
+        this.pressed = false;
         RefreshTint();
     }
 
@@ -92,6 +92,6 @@ public abstract class Selectable : Component, IPointerPressHandler
     {
         if (TargetGraphic is not { } graphic)
             return;
-        graphic.StateTint = !_interactable ? DisabledTint : _pressed ? PressedTint : NormalTint;
+        graphic.StateTint = !this.interactable ? DisabledTint : this.pressed ? PressedTint : NormalTint;
     }
 }

@@ -11,22 +11,22 @@ public sealed partial class Text
 
     private TextLayout EnsureLayout()
     {
-        var layout = _layout ??= new TextLayout();
+        var layout = this.layout ??= new TextLayout();
         var rect = Rect;
         rect.SyncChain();
         var scale = Transform.LossyScale;
         var key = new LayoutKey(Content, Font, FontSize * MathF.Abs(scale.Y), rect.Size.X * MathF.Abs(scale.X), Wrap, RichText, Alignment, Color);
-        if (_hasLayout && key == _laidOut)
+        if (hasLayout && key == laidOut)
             return layout;
         layout.Build(ParseRuns(), Fonts, key.Font, key.SizePixels, key.Wrap ? key.WidthPixels : 0f, key.Alignment, key.WidthPixels);
-        _laidOut = key;
-        _hasLayout = true;
+        laidOut = key;
+        hasLayout = true;
         return layout;
     }
 
     private List<TextRun> ParseRuns()
     {
-        var runs = _runs ??= [];
+        var runs = this.runs ??= [];
         runs.Clear();
         Ui.RichText.ParseTinted(Content, Color, RichText, runs);
         return runs;
@@ -39,7 +39,7 @@ public sealed partial class Text
         Rect.GetScreenCorners(corners);
         var top = corners[1];
         var boxHeight = corners[1].Y - corners[0].Y;
-        var layout = _layout!;
+        var layout = this.layout!;
         var blockHeight = layout.LineCount * layout.LineHeight * LineSpacing;
         var drop = VerticalAlignment switch
         {

@@ -13,10 +13,10 @@ namespace Rosette.Engine.Ui;
 public sealed partial class Text : Graphic
 {
     // Caches of this instance only: a copy starts without them (and builds its own).
-    [NotCopied] private List<TextRun>? _runs;
-    [NotCopied] private TextLayout? _layout;
-    [NotCopied] private LayoutKey _laidOut;
-    [NotCopied] private bool _hasLayout;
+    [NotCopied] private List<TextRun>? runs;
+    [NotCopied] private TextLayout? layout;
+    [NotCopied] private LayoutKey laidOut;
+    [NotCopied] private bool hasLayout;
 
     /// <summary>The text, tags included.</summary>
     public string Content { get; set; } = "";
@@ -75,7 +75,7 @@ public sealed partial class Text : Graphic
         var layout = EnsureLayout();
         var origin = BlockOrigin();
         var lineHeight = layout.LineHeight * LineSpacing;
-        var sizePixels = _laidOut.SizePixels;
+        var sizePixels = laidOut.SizePixels;
         foreach (var run in layout.Runs)
         {
             var color = view.Apply(run.Color * StateTint);

@@ -10,29 +10,29 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly StringBuilder _chars = new();
-    private readonly List<int> _runOf = [];
-    private readonly List<float> _lineWidths = [];
-    private IReadOnlyList<TextRun> _source = [];
-    private IFontMetrics _fonts = null!;
-    private string _font = "";
-    private float _size;
-    private string _text = "";
+    private readonly StringBuilder chars = new();
+    private readonly List<int> runOf = [];
+    private readonly List<float> lineWidths = [];
+    private IReadOnlyList<TextRun> source = [];
+    private IFontMetrics fonts = null!;
+    private string font = "";
+    private float size;
+    private string text = "";
 
     /// <summary>The placed runs, line by line, left to right.</summary>
     public List<LaidRun> Runs { get; } = [];
 
     /// <summary>The number of lines (an empty text has one empty line).</summary>
-    public int LineCount => _lineWidths.Count;
+    public int LineCount => lineWidths.Count;
 
     /// <summary>The width of each line, trailing spaces excluded.</summary>
-    public IReadOnlyList<float> LineWidths => _lineWidths;
+    public IReadOnlyList<float> LineWidths => lineWidths;
 
     /// <summary>Distance from one line's top to the next.</summary>
     public float LineHeight { get; private set; }
 
     /// <summary>The widest line.</summary>
-    public float Width => _lineWidths.Count == 0 ? 0f : _lineWidths.Max();
+    public float Width => lineWidths.Count == 0 ? 0f : lineWidths.Max();
 
     /// <summary>All lines together.</summary>
     public float Height => LineCount * LineHeight;
@@ -44,20 +44,20 @@ public sealed class TextLayout
     public void Build(IReadOnlyList<TextRun> runs, IFontMetrics fonts, string font, float size, float wrapWidth,
         TextAlignment alignment, float boxWidth)
     {
-        _source = runs;
-        _fonts = fonts;
-        _font = font;
-        _size = size;
+        source = runs;
+        this.fonts = fonts;
+        this.font = font;
+        this.size = size;
         Runs.Clear();
-        _lineWidths.Clear();
+        lineWidths.Clear();
         LineHeight = fonts.LineHeight(font, size);
         Flatten(runs);
 
         var start = 0;
         while (true)
         {
-            var end = _text.IndexOf('\n', start);
-            var paragraphEnd = end < 0 ? _text.Length : end;
+            var end = this.text.IndexOf('\n', start);
+            var paragraphEnd = end < 0 ? this.text.Length : end;
             WrapParagraph(start, paragraphEnd, wrapWidth);
             if (end < 0)
                 break;
@@ -68,17 +68,17 @@ public sealed class TextLayout
 
     private void Flatten(IReadOnlyList<TextRun> runs)
     {
-        _chars.Clear();
-        _runOf.Clear();
+        chars.Clear();
+        runOf.Clear();
         for (var r = 0; r < runs.Count; r++)
         {
             foreach (var ch in runs[r].Text)
             {
-                _chars.Append(ch == '\r' ? ' ' : ch);
-                _runOf.Add(r);
+                chars.Append(ch == '\r' ? ' ' : ch);
+                runOf.Add(r);
             }
         }
-        _text = _chars.ToString();
+        this.text = chars.ToString();
     }
 
     private void WrapParagraph(int start, int end, float wrapWidth)
@@ -91,10 +91,10 @@ public sealed class TextLayout
         while (i < end)
         {
             var wordEnd = i;
-            while (wordEnd < end && _text[wordEnd] != ' ')
+            while (wordEnd < end && this.text[wordEnd] != ' ')
                 wordEnd++;
             var tokenEnd = wordEnd;
-            while (tokenEnd < end && _text[tokenEnd] == ' ')
+            while (tokenEnd < end && this.text[tokenEnd] == ' ')
                 tokenEnd++;
 
             var wordWidth = Measure(i, wordEnd);
@@ -131,7 +131,7 @@ public sealed class TextLayout
             while (cut < end && Measure(start, cut + 1) <= wrapWidth)
                 cut++;
             // Never split a character written as two UTF-16 units.
-            if (cut < end && char.IsLowSurrogate(_text[cut]) && char.IsHighSurrogate(_text[cut - 1]))
+            if (cut < end && char.IsLowSurrogate(this.text[cut]) && char.IsHighSurrogate(this.text[cut - 1]))
                 cut = cut - 1 > start ? cut - 1 : cut + 1;
             EmitLine(start, cut, Measure(start, cut));
             start = cut;
@@ -141,19 +141,19 @@ public sealed class TextLayout
 
     private void EmitLine(int start, int end, float width)
     {
-        var line = _lineWidths.Count;
-        _lineWidths.Add(width);
+        var line = lineWidths.Count;
+        lineWidths.Add(width);
         var x = 0f;
         var pieceStart = start;
         for (var i = start; i <= end; i++)
         {
-            if (i < end && _runOf[i] == _runOf[pieceStart])
+            if (i < end && runOf[i] == runOf[pieceStart])
                 continue;
             if (i > pieceStart)
             {
-                var run = _source[_runOf[pieceStart]];
+                var run = source[runOf[pieceStart]];
                 var pieceWidth = Measure(pieceStart, i);
-                Runs.Add(new LaidRun(line, x, pieceWidth, _text[pieceStart..i], run.Color, run.LinkId));
+                Runs.Add(new LaidRun(line, x, pieceWidth, this.text[pieceStart..i], run.Color, run.LinkId));
                 x += pieceWidth;
             }
             pieceStart = i;
@@ -167,7 +167,7 @@ public sealed class TextLayout
         for (var r = 0; r < Runs.Count; r++)
         {
             var run = Runs[r];
-            var free = boxWidth - _lineWidths[run.Line];
+            var free = boxWidth - lineWidths[run.Line];
             var shift = alignment == TextAlignment.Center ? free / 2f : free;
             Runs[r] = run with { X = run.X + shift };
         }
@@ -180,10 +180,10 @@ public sealed class TextLayout
         var pieceStart = start;
         for (var i = start; i <= end; i++)
         {
-            if (i < end && _runOf[i] == _runOf[pieceStart])
+            if (i < end && runOf[i] == runOf[pieceStart])
                 continue;
             if (i > pieceStart)
-                width += _fonts.Measure(_text.AsSpan(pieceStart, i - pieceStart), _font, _size).X;
+                width += this.fonts.Measure(this.text.AsSpan(pieceStart, i - pieceStart), this.font, this.size).X;
             pieceStart = i;
         }
         return width;

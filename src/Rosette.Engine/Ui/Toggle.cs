@@ -5,17 +5,17 @@ namespace Rosette.Engine.Ui;
 /// <summary>An on/off switch: a click flips it, its check mark shows while it is on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
-    private bool _isOn;
-    private Graphic? _checkmark;
-    [NotCopied] private UiEvent<bool>? _onValueChanged;
+    private bool isOn;
+    private Graphic? checkmark;
+    [NotCopied] private UiEvent<bool>? onValueChanged;
 
     /// <summary>The graphic shown while on.</summary>
     public Graphic? Checkmark
     {
-        get => _checkmark;
+        get => this.checkmark;
         set
         {
-            _checkmark = value;
+            this.checkmark = value;
             ShowState();
         }
     }
@@ -23,10 +23,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Whether the switch is on; setting it to a new value calls <see cref="OnValueChanged"/>.</summary>
     public bool IsOn
     {
-        get => _isOn;
+        get => isOn;
         set
         {
-            if (_isOn == value)
+            if (isOn == value)
                 return;
             SetIsOnWithoutNotify(value);
             OnValueChanged.Invoke(value);
@@ -34,12 +34,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     }
 
     /// <summary>Called with the new state after it changed.</summary>
-    public UiEvent<bool> OnValueChanged => _onValueChanged ??= new();
+    public UiEvent<bool> OnValueChanged => onValueChanged ??= new();
 
     /// <summary>Sets the state without calling the handlers (to show a saved setting).</summary>
     public void SetIsOnWithoutNotify(bool value)
     {
-        _isOn = value;
+        isOn = value;
         ShowState();
     }
 
@@ -49,7 +49,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (!IsInteractable)
             return;
         UiInput.Of(World).SelectedObject = Owner;
-        IsOn = !_isOn;
+        IsOn = !isOn;
     }
 
     /// <inheritdoc />
@@ -61,7 +61,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowState()
     {
-        if (_checkmark is { IsDestroyed: false } checkmark)
-            checkmark.Enabled = _isOn;
+        if (this.checkmark is { IsDestroyed: false } checkmark)
+            checkmark.Enabled = isOn;
     }
 }

@@ -4,33 +4,33 @@ namespace Rosette.Engine.Ui;
 public sealed class UiEvent
 {
     // Copied on change, so that calling the handlers allocates nothing and may add or remove handlers.
-    private Action[] _listeners = [];
+    private Action[] listeners = [];
 
     /// <summary>The number of handlers.</summary>
-    public int Count => _listeners.Length;
+    public int Count => listeners.Length;
 
     /// <summary>Adds a handler.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _listeners = [.. _listeners, listener];
+        listeners = [.. listeners, listener];
     }
 
     /// <summary>Removes one earlier addition of a handler.</summary>
     public void RemoveListener(Action listener)
     {
-        var at = Array.IndexOf(_listeners, listener);
+        var at = Array.IndexOf(listeners, listener);
         if (at >= 0)
-            _listeners = [.. _listeners[..at], .. _listeners[(at + 1)..]];
+            listeners = [.. listeners[..at], .. listeners[(at + 1)..]];
     }
 
     /// <summary>Removes every handler.</summary>
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners() => listeners = [];
 
     /// <summary>Calls every handler; handlers added or removed meanwhile take effect next time.</summary>
     public void Invoke()
     {
-        foreach (var listener in _listeners)
+        foreach (var listener in listeners)
             listener();
     }
 }

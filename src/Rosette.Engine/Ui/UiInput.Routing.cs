@@ -12,7 +12,7 @@ public sealed partial class UiInput
         var (hit, canvas) = RaycastWithCanvas(touch.Position);
         pointer.PressedObject = hit;
         pointer.Canvas = canvas;
-        _pointers[touch.FingerId] = pointer;
+        pointers[touch.FingerId] = pointer;
         if (hit is null)
         {
             Select(null);
@@ -31,7 +31,7 @@ public sealed partial class UiInput
 
     private void Move(Touch touch)
     {
-        if (!_pointers.TryGetValue(touch.FingerId, out var pointer) || pointer.Released)
+        if (!pointers.TryGetValue(touch.FingerId, out var pointer) || pointer.Released)
             return;
         pointer.Delta = touch.Position - pointer.Position;
         pointer.Position = touch.Position;
@@ -59,7 +59,7 @@ public sealed partial class UiInput
 
     private void Release(Touch touch, bool canceled)
     {
-        if (!_pointers.TryGetValue(touch.FingerId, out var pointer) || pointer.Released)
+        if (!pointers.TryGetValue(touch.FingerId, out var pointer) || pointer.Released)
             return;
         pointer.Delta = touch.Position - pointer.Position;
         pointer.Position = touch.Position;
@@ -88,7 +88,7 @@ public sealed partial class UiInput
     /// <summary>The first enabled component of type <typeparamref name="T"/> on the object or its ancestors that passes the test.</summary>
     private T? FindHandler<T>(SceneObject start, Func<T, bool> accept) where T : class
     {
-        var found = _handlerScratch;
+        var found = handlerScratch;
         for (var t = start.Transform; t is not null; t = t.Parent)
         {
             found.Clear();
@@ -109,9 +109,9 @@ public sealed partial class UiInput
     private (SceneObject? Hit, Canvas? Canvas) RaycastWithCanvas(Vector2 screen)
     {
         SortCanvases();
-        for (var i = _sorted.Count - 1; i >= 0; i--)
+        for (var i = sorted.Count - 1; i >= 0; i--)
         {
-            var canvas = _sorted[i];
+            var canvas = sorted[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
                 continue;
             canvas.PlaceRoot();
@@ -124,13 +124,13 @@ public sealed partial class UiInput
     /// <summary>The canvases in drawing order: by sorting order, then in the order they were enabled (a stable insertion sort, no garbage).</summary>
     private void SortCanvases()
     {
-        _sorted.Clear();
-        foreach (var canvas in _canvases)
+        sorted.Clear();
+        foreach (var canvas in this.canvases)
         {
-            var at = _sorted.Count;
-            while (at > 0 && _sorted[at - 1].SortingOrder > canvas.SortingOrder)
+            var at = sorted.Count;
+            while (at > 0 && sorted[at - 1].SortingOrder > canvas.SortingOrder)
                 at--;
-            _sorted.Insert(at, canvas);
+            sorted.Insert(at, canvas);
         }
     }
 
@@ -151,10 +151,10 @@ public sealed partial class UiInput
                 return hit;
         }
 
-        _graphics.Clear();
-        owner.GetComponents(_graphics);
+        this.graphics.Clear();
+        owner.GetComponents(this.graphics);
         var caught = false;
-        foreach (var graphic in _graphics)
+        foreach (var graphic in this.graphics)
         {
             if (graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.HitTest(screen))
             {
@@ -162,7 +162,7 @@ public sealed partial class UiInput
                 break;
             }
         }
-        _graphics.Clear();
+        this.graphics.Clear();
         return caught ? owner : null;
     }
 }

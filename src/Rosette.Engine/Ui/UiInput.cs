@@ -15,19 +15,19 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public sealed partial class UiInput
 {
-    private readonly World _world;
-    private readonly List<Canvas> _canvases = [];
-    private readonly List<Canvas> _sorted = [];
-    private readonly Dictionary<int, PointerEvent> _pointers = [];
-    private readonly List<Graphic> _graphics = [];
-    private readonly List<int> _released = [];
-    private readonly List<Component> _handlerScratch = [];
-    private long _processedFrame = -1;
-    private SceneObject? _selected;
+    private readonly World world;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> sorted = [];
+    private readonly Dictionary<int, PointerEvent> pointers = [];
+    private readonly List<Graphic> graphics = [];
+    private readonly List<int> released = [];
+    private readonly List<Component> handlerScratch = [];
+    private long processedFrame = -1;
+    private SceneObject? selected;
 
     private UiInput(World world)
     {
-        _world = world;
+        this.world = world;
         world.Input.PointerOverUi = IsPointerOverUi;
     }
 
@@ -46,9 +46,9 @@ public sealed partial class UiInput
         get
         {
             ProcessFrame();
-            if (_selected is { IsDestroyed: true })
-                _selected = null;
-            return _selected;
+            if (this.selected is { IsDestroyed: true })
+                this.selected = null;
+            return this.selected;
         }
         set => Select(value);
     }
@@ -73,9 +73,9 @@ public sealed partial class UiInput
     public bool IsPointerOverUi(int fingerId)
     {
         ProcessFrame();
-        if (_pointers.TryGetValue(fingerId, out var pointer))
+        if (pointers.TryGetValue(fingerId, out var pointer))
             return pointer.PressedObject is not null;
-        var input = _world.Input;
+        var input = this.world.Input;
         for (var i = 0; i < input.UiTouchCount; i++)
         {
             var touch = input.GetUiTouch(i);
@@ -110,13 +110,13 @@ public sealed partial class UiInput
     /// </summary>
     public void ProcessFrame()
     {
-        var frame = _world.Time.FrameCount;
-        if (frame == _processedFrame)
+        var frame = this.world.Time.FrameCount;
+        if (frame == processedFrame)
             return;
-        _processedFrame = frame;
+        processedFrame = frame;
 
         DropReleased();
-        var input = _world.Input;
+        var input = this.world.Input;
         for (var i = 0; i < input.UiTouchCount; i++)
         {
             var touch = input.GetUiTouch(i);
@@ -140,31 +140,31 @@ public sealed partial class UiInput
 
     internal void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas))
-            _canvases.Add(canvas);
+        if (!this.canvases.Contains(canvas))
+            this.canvases.Add(canvas);
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas) => this.canvases.Remove(canvas);
 
     private void Select(SceneObject? target)
     {
-        if (ReferenceEquals(target, _selected))
+        if (ReferenceEquals(target, this.selected))
             return;
-        var previous = _selected;
-        _selected = target;
+        var previous = this.selected;
+        this.selected = target;
         previous?.GetComponent<Selectable>()?.OnDeselected();
         SelectionChanged?.Invoke(target);
     }
 
     private void DropReleased()
     {
-        _released.Clear();
-        foreach (var (id, pointer) in _pointers)
+        released.Clear();
+        foreach (var (id, pointer) in pointers)
         {
             if (pointer.Released)
-                _released.Add(id);
+                released.Add(id);
         }
-        foreach (var id in _released)
-            _pointers.Remove(id);
+        foreach (var id in released)
+            pointers.Remove(id);
     }
 }

@@ -11,10 +11,10 @@ namespace Rosette.Engine.Ui;
 /// </summary>
 public sealed class WorldText : Component, IDrawable, IHasColor
 {
-    [NotCopied] private List<TextRun>? _runs;
-    [NotCopied] private TextLayout? _layout;
-    [NotCopied] private LayoutKey _laidOut;
-    [NotCopied] private bool _hasLayout;
+    [NotCopied] private List<TextRun>? runs;
+    [NotCopied] private TextLayout? layout;
+    [NotCopied] private LayoutKey laidOut;
+    [NotCopied] private bool hasLayout;
 
     /// <summary>The text, tags included.</summary>
     public string Content { get; set; } = "";
@@ -95,18 +95,18 @@ public sealed class WorldText : Component, IDrawable, IHasColor
 
     private TextLayout Build(float pixelsPerUnit, out float sizePixels)
     {
-        var layout = _layout ??= new TextLayout();
+        var layout = this.layout ??= new TextLayout();
         sizePixels = FontSize * pixelsPerUnit;
         var width = BoxSize.X * pixelsPerUnit;
         var key = new LayoutKey(Content, Font, sizePixels, width, Wrap, RichText, Alignment, Color);
-        if (_hasLayout && key == _laidOut)
+        if (hasLayout && key == laidOut)
             return layout;
-        var runs = _runs ??= [];
+        var runs = this.runs ??= [];
         runs.Clear();
         Ui.RichText.ParseTinted(Content, Color, RichText, runs);
         layout.Build(runs, World.Renderer.Fonts, Font, sizePixels, Wrap ? width : 0f, Alignment, width);
-        _laidOut = key;
-        _hasLayout = true;
+        laidOut = key;
+        hasLayout = true;
         return layout;
     }
 

@@ -16,12 +16,12 @@ public static partial class DataParamManager
     private static readonly WaitSeconds time0_2s = Wait.Seconds(0.2f);
     private static readonly WaitSeconds time5s = Wait.Seconds(5f);
     private static readonly WaitSeconds time12s = Wait.Seconds(12f);
-    private static WaitSeconds timeCollapsedBanner;
+    private static WaitSeconds timeCollapsedBanner = null!;
 
-    // Runs after every field initialiser of every part, so the banner wait reads the initial pacing value.
+    // Runs after every field initialiser of every part: the values start from their initial values.
     static DataParamManager()
     {
-        timeCollapsedBanner = Wait.Seconds(timeCollapsedBannerFL);
+        Reset();
     }
 
     public static WaitSeconds GETTIME0_0_5S => time0_0_5s;

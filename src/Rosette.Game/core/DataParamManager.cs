@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rosette.Engine.Routines;
 
 namespace Rosette.Game.Core;
 
@@ -31,13 +32,13 @@ public static partial class DataParamManager
     /// <summary>Key of the save record in the key-value store.</summary>
     public const string SAVEDATA = "savedata";
 
-    public static bool ResumeFromAds = false;
-    public static bool ResumeFromOtherAction = false;
-    public static bool loadCollapsibleBackFromGP = false;
-    public static float timeDelayShowAds = 60;
-    public static float timeCollapsedBannerFL = 15;
-    public static float timeDelayLoadNative = 15;
-    public static STATEGAMEPLAY state = STATEGAMEPLAY.BEGIN;
+    public static bool ResumeFromAds;
+    public static bool ResumeFromOtherAction;
+    public static bool loadCollapsibleBackFromGP;
+    public static float timeDelayShowAds;
+    public static float timeCollapsedBannerFL;
+    public static float timeDelayLoadNative;
+    public static STATEGAMEPLAY state;
 
     public static bool cannotAction;
     public static int currentLevel;
@@ -61,6 +62,38 @@ public static partial class DataParamManager
 
     /// <summary>Visible chapter slots redraw after a chapter is selected or unlocked.</summary>
     public static readonly CallbackList displaySelectChapter = new();
+
+    /// <summary>
+    /// Puts every value back to its initial value and empties the callbacks: the state a process starts
+    /// in, so a new game in the same process (a second run, a test) does not see the last one's.
+    /// </summary>
+    public static void Reset()
+    {
+        ResumeFromAds = false;
+        ResumeFromOtherAction = false;
+        loadCollapsibleBackFromGP = false;
+        timeDelayShowAds = 60;
+        timeCollapsedBannerFL = 15;
+        timeDelayLoadNative = 15;
+        state = STATEGAMEPLAY.BEGIN;
+        cannotAction = false;
+        currentLevel = 0;
+        currentChapter = 0;
+        previousLevel = 0;
+        percentTakePicture = 0;
+        percentDown = 0;
+        loadbundleDone = false;
+        moveCamDrag = false;
+        displayDailyReward = false;
+        openAllChapterAndLevelPanel = false;
+        beginShowInter = default;
+        timePlaying = default;
+        totalCashBefore = 0;
+        displayCashText.Clear();
+        displayBouderSelectOption.Clear();
+        displaySelectChapter.Clear();
+        timeCollapsedBanner = Wait.Seconds(timeCollapsedBannerFL);
+    }
 
     /// <summary>
     /// Writes a duration as days, hours, minutes and seconds, e.g. "1d:2h:3m:4s"; a zero component

@@ -50,7 +50,7 @@ public sealed partial class DragObject
         var skins = infoSkinMainBeforeAction.infoSkin;
         if (skins.Length < 3)
         {
-            OnceLog.Error(Log, "patch:" + Owner.Name, $"Step '{Owner.Name}' needs three before-action skin entries for its level-number names");
+            OnceLog.In(World).Error(Log, "patch:" + Owner.Name, $"Step '{Owner.Name}' needs three before-action skin entries for its level-number names");
             return;
         }
 
@@ -63,7 +63,7 @@ public sealed partial class DragObject
     {
         if (group is not { infoLstSkinChange.infoSkin.Length: > 0 })
         {
-            OnceLog.Error(Log, "patch:" + Owner.Name, $"Step '{Owner.Name}' has no skin entry for its level-number name '{skinName}'");
+            OnceLog.In(World).Error(Log, "patch:" + Owner.Name, $"Step '{Owner.Name}' has no skin entry for its level-number name '{skinName}'");
             return;
         }
 

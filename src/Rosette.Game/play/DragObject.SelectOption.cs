@@ -15,7 +15,7 @@ public sealed partial class DragObject
         var options = DataManager.instance?.optionData.infoItemSelectOption;
         if (options is null || indexItemSelectOption < 0 || indexItemSelectOption >= options.Length)
         {
-            OnceLog.Error(Log, "option-groups:" + Owner.Name, $"Step '{Owner.Name}' names option group {indexItemSelectOption}, which the option table lacks; it keeps its groups");
+            OnceLog.In(World).Error(Log, "option-groups:" + Owner.Name, $"Step '{Owner.Name}' names option group {indexItemSelectOption}, which the option table lacks; it keeps its groups");
             return;
         }
 

@@ -124,7 +124,7 @@ public sealed partial class DragObject
         if (entry is null)
         {
             // Without a rig or the animation the step must not hang: it starts at once.
-            OnceLog.Error(Log, "anim-begin:" + Owner.Name, $"Step '{Owner.Name}' has no opening animation '{nameAnimBegin}'; its action starts at once");
+            OnceLog.In(World).Error(Log, "anim-begin:" + Owner.Name, $"Step '{Owner.Name}' has no opening animation '{nameAnimBegin}'; its action starts at once");
             ac();
             return;
         }
@@ -190,7 +190,7 @@ public sealed partial class DragObject
         var data = DataManager.instance;
         if (data is null || indexItemSelectOption < 0 || indexItemSelectOption >= data.optionData.infoItemSelectOption.Length)
         {
-            OnceLog.Error(Log, "options:" + Owner.Name, $"Step '{Owner.Name}' names option group {indexItemSelectOption}, which the option table lacks");
+            OnceLog.In(World).Error(Log, "options:" + Owner.Name, $"Step '{Owner.Name}' names option group {indexItemSelectOption}, which the option table lacks");
             return;
         }
 

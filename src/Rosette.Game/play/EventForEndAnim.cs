@@ -15,7 +15,7 @@ public sealed class EventForEndAnim : Component
         if (Owner.GetComponent<StateAnimation>() is { } animation)
             animation.StateCompleted += _ => EndEventOfSelectOption();
         else
-            OnceLog.Error(Log, "end-anim:" + Owner.Name, $"'{Owner.Name}' has an end-of-animation hook but no state animation; the hook never runs");
+            OnceLog.In(World).Error(Log, "end-anim:" + Owner.Name, $"'{Owner.Name}' has an end-of-animation hook but no state animation; the hook never runs");
     }
 
     public void EndEventOfSelectOption() => GamePlayManager.Instance?.CheckDisplayBtnNextAndBack();

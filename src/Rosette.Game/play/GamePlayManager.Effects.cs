@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rosette.Engine.Core;
 using Rosette.Engine.Tweening;
-using Rosette.Game.Core;
 using Rosette.Game.Screens;
 using static Rosette.Game.Play.DragObject;
 
@@ -78,7 +77,7 @@ public sealed partial class GamePlayManager
     {
         if (pool >= effectUnits.Length || effectUnits[pool] is not { } template)
         {
-            OnceLog.Info(Log, "pool-" + pool, $"The scene gives effect pool {pool} no unit: its effects are not shown");
+            OnceLog.In(World).Info(Log, "pool-" + pool, $"The scene gives effect pool {pool} no unit: its effects are not shown");
             return null;
         }
 
@@ -135,9 +134,9 @@ public sealed partial class GamePlayManager
         {
             if (World.Services.Find<IHaptics>() is { } haptics)
                 return haptics;
-            var recording = new RecordingHaptics();
-            World.Services.Set<IHaptics>(recording);
-            return recording;
+            var desktop = new DesktopHaptics();
+            World.Services.Set<IHaptics>(desktop);
+            return desktop;
         }
     }
 }

@@ -51,10 +51,10 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
     /// <summary>Tutorial hand pointing at the first target.</summary>
     public SceneObject? hand;
 
-    /// <summary>Analytics names of steps, indexed by a step's <c>indexNameSubStep</c>.</summary>
+    /// <summary>Analytics names of steps, indexed by a step's <c>indexNameSubStep</c>; the content's, taken at creation.</summary>
     public string[] nameSubStep = [];
 
-    /// <summary>Cash of the end-of-stage panel, indexed by the stage counter.</summary>
+    /// <summary>Cash of the end-of-stage panel, indexed by the stage counter; the content's, taken at creation.</summary>
     public int[] rewardStage = [];
 
     [NotCopied] public ParticleEffect? effectForDragObj;
@@ -119,6 +119,11 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
     {
         Instance = this;
         dataController = DataManager.instance;
+        if (dataController is not null)
+        {
+            nameSubStep = dataController.gameplay.nameSubStep;
+            rewardStage = dataController.gameplay.rewardStage;
+        }
         DataParamManager.state = DataParamManager.STATEGAMEPLAY.BEGIN;
         DataParamManager.cannotAction = true;
         indexDragObj = 0;

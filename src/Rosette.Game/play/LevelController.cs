@@ -52,7 +52,7 @@ public sealed class LevelController : Component
         {
             _bone = sa?.FindBone(name);
             if (_bone is null)
-                OnceLog.Error(Log, "bone:" + Owner.Name + name, $"{Owner.Name}: the heroine has no bone '{name}'; its effects show at the origin");
+                OnceLog.In(World).Error(Log, "bone:" + Owner.Name + name, $"{Owner.Name}: the heroine has no bone '{name}'; its effects show at the origin");
             bones.Add(_bone);
         }
 
@@ -106,7 +106,7 @@ public sealed class LevelController : Component
         }
         else
         {
-            OnceLog.Error(Log, "skin-pick:" + Owner.Name + oneOfAllSkin, $"{Owner.Name}: no skin alternative {oneOfAllSkin} among {pairs.Length}; the look is kept");
+            OnceLog.In(World).Error(Log, "skin-pick:" + Owner.Name + oneOfAllSkin, $"{Owner.Name}: no skin alternative {oneOfAllSkin} among {pairs.Length}; the look is kept");
         }
 
         RebuildSkin();
@@ -121,7 +121,7 @@ public sealed class LevelController : Component
         if (entry is null)
         {
             // A missing animation must not hold the level: the step goes on at the next frame.
-            OnceLog.Error(Log, "anim:" + Owner.Name + nameAnim, $"{Owner.Name}: the heroine has no animation '{nameAnim}'; the step goes on at once");
+            OnceLog.In(World).Error(Log, "anim:" + Owner.Name + nameAnim, $"{Owner.Name}: the heroine has no animation '{nameAnim}'; the step goes on at once");
             Invoke(ac, 0f);
             return;
         }
@@ -170,7 +170,7 @@ public sealed class LevelController : Component
     {
         if (pair.indexSkinChange < 0 || pair.indexSkinChange >= nameSkinCustom.Length)
         {
-            OnceLog.Error(Log, "skin-part:" + Owner.Name + pair.indexSkinChange, $"{Owner.Name}: no skin part {pair.indexSkinChange}; '{pair.nameSkinChange}' is not worn");
+            OnceLog.In(World).Error(Log, "skin-part:" + Owner.Name + pair.indexSkinChange, $"{Owner.Name}: no skin part {pair.indexSkinChange}; '{pair.nameSkinChange}' is not worn");
             return;
         }
 
@@ -190,7 +190,7 @@ public sealed class LevelController : Component
             nameSkinAdd = nameSkinOrigin[i] + "/" + nameSkinCustom[i];
             var part = skeletonData.FindSkin(nameSkinAdd);
             if (part is null)
-                OnceLog.Error(Log, "skin:" + nameSkinAdd, $"{Owner.Name}: the heroine has no skin '{nameSkinAdd}'; that part shows the default look");
+                OnceLog.In(World).Error(Log, "skin:" + nameSkinAdd, $"{Owner.Name}: the heroine has no skin '{nameSkinAdd}'; that part shows the default look");
             characterSkin.AddSkin(part);
         }
 

@@ -107,7 +107,7 @@ public sealed partial class TargetObject : Component
         if (sa is not { } rig || rig.AnimationState.SetAnimation(0, "Impact", false) is not { } entry)
         {
             // Without a reaction to wait for, the step would never go on: it does at the next frame.
-            OnceLog.Error(Log, "impact:" + Owner.Name, $"Target '{Owner.Name}' has no rig with \"Impact\"; the drag step goes on at once");
+            OnceLog.In(World).Error(Log, "impact:" + Owner.Name, $"Target '{Owner.Name}' has no rig with \"Impact\"; the drag step goes on at once");
             Invoke(ac, 0f);
             return;
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Rosette.Engine.Core;
 using Rosette.Engine.Ui;
-using Rosette.Game.Core;
 using Rosette.Game.Play;
 
 namespace Rosette.Game.Screens;

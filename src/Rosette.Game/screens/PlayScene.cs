@@ -20,9 +20,6 @@ public static class PlayScene
     /// <summary>Layer of the target colliders the hit tests see.</summary>
     public const int TargetLayer = 8;
 
-    /// <summary>Cash of the end-of-stage panel by stage.</summary>
-    public static readonly int[] RewardStage = [50, 80, 120];
-
     /// <summary>Rubbing effect colours available to steps by index.</summary>
     private static readonly Color[] RubEffects = [Color.White, Color.FromHex("#FFD9E2"), Color.FromHex("#7FD9C4")];
 
@@ -48,7 +45,6 @@ public static class PlayScene
         var controller = controllerObject.AddComponent<GamePlayManager>();
         camera.BackgroundColor = controller.ColorForCam[0];
         controller.lm = Rosette.Engine.Physics.LayerMask.GetMask(TargetLayer);
-        controller.rewardStage = RewardStage;
         controller.particleEffect = [.. RubEffects.Select((color, i) => RubEffect(world, controllerObject, i, color))];
         controller.effectUnits = [null, Burst(world, "Option Sparkle", Color.FromHex("#FFD9E2"), 18), Burst(world, "Landing Sparkle", Color.White, 12)];
         controller.effectResult = SparkleRun(world, controllerObject);

@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Microsoft.Extensions.Logging;
-using Rosette.Engine.Core;
 using Rosette.Engine.Skeletal;
 using Rosette.Game.Core;
 using Rosette.Game.Screens;

@@ -8,7 +8,8 @@ namespace Rosette.Demos;
 /// <summary>
 /// The demo gallery: "sprites" is a representative frame (100 turning sprites, captions in every
 /// shipped language, a scrolling line, a masked picture, a skeletal rig and a canvas of 30 widgets); "render" is a still frame of every draw
-/// command in flat colours. The scene is named after the demo.
+/// command in flat colours; "list", "rub", "tweens" and "rig" each show one facility to poke at (a recycled
+/// list, a mask rubbed away, the easings, a rig changing skins). The scene is named after the demo.
 /// </summary>
 internal sealed class DemoGame(string demo) : IGame
 {
@@ -18,6 +19,10 @@ internal sealed class DemoGame(string demo) : IGame
     {
         world.Scenes.Define("sprites", _ => BuildSprites(world));
         world.Scenes.Define("render", _ => BuildRender(world));
+        world.Scenes.Define("list", _ => ListDemo.Build(world));
+        world.Scenes.Define("rub", _ => RubDemo.Build(world));
+        world.Scenes.Define("tweens", _ => TweensDemo.Build(world));
+        world.Scenes.Define("rig", _ => RigDemo.Build(world));
         world.Scenes.Load(demo);
     }
 

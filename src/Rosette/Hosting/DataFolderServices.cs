@@ -32,7 +32,7 @@ internal sealed class DataFolderServices : IDisposable
             Notifications = notifications,
             Sound = new AudioSoundOutput(audio),
             // A desktop has no vibration motor: the patterns are recorded and nothing moves.
-            Haptics = new RecordingHaptics(),
+            Haptics = new DesktopHaptics(),
         };
     }
 

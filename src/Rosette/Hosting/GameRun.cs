@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Rosette.Backend.Raylib.Audio;
 using Rosette.Backend.Raylib.Imaging;
 using Rosette.Backend.Raylib.Input;

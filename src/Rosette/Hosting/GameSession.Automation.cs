@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rosette.Automation;
-using Rosette.Engine.Core;
 
 namespace Rosette.Hosting;
 

@@ -41,7 +41,7 @@ internal static class LaunchOptionsParser
                Rosette prefs get KEY [--data-dir DIR]
         """;
 
-    public static readonly string[] Demos = ["bare", "sprites", "render"];
+    public static readonly string[] Demos = ["bare", "sprites", "render", "list", "rub", "tweens", "rig"];
 
     private static readonly Dictionary<string, VideoFill> Fills = new(StringComparer.Ordinal)
     {

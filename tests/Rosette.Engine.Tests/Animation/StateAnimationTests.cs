@@ -86,13 +86,13 @@ public sealed class StateAnimationTests
     [Fact]
     public void An_unknown_state_is_logged_and_changes_nothing()
     {
-        var logs = new ListLoggerFactory();
+        var logs = new RecordingLogger();
         var logged = new GameHost(logs: logs);
         var other = logged.World.CreateObject("other").AddComponent<StateAnimation>();
 
         Assert.False(other.Play("Missing"));
         Assert.Null(other.CurrentState);
-        Assert.Contains(logs.Lines, line => line.Contains("Missing", StringComparison.Ordinal));
+        Assert.Contains(logs.Texts, line => line.Contains("Missing", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Assets;
-using Rosette.Engine.Tests.Support;
 
 namespace Rosette.Engine.Tests.Assets;
 

@@ -1,3 +1,4 @@
+using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 
 namespace Rosette.Engine.Tests.Core;
@@ -42,6 +43,43 @@ public class LifecycleTests
         host.RunFrames(1);
 
         Assert.Equal(["c:disabled", "c:enabled", "c:fixed", "c:frame"], rec.Journal);
+    }
+
+    private sealed class StartCounter : Component
+    {
+        public int Created { get; set; }
+        public int Started { get; set; }
+
+        protected internal override void OnCreated() => Created++;
+        protected internal override void OnStarted() => Started++;
+    }
+
+    [Fact]
+    public void A_copy_of_a_running_object_is_created_and_started_on_its_own()
+    {
+        var host = new GameHost();
+        var original = host.World.CreateObject("a").AddComponent<StartCounter>();
+        host.RunFrames(2);
+
+        var copy = host.World.Instantiate(original.Owner).GetComponent<StartCounter>()!;
+        host.RunFrames(1);
+
+        // The copy carries the original's counts and then runs its own callbacks once each.
+        Assert.Equal((2, 2), (copy.Created, copy.Started));
+        Assert.Equal((1, 1), (original.Created, original.Started));
+    }
+
+    [Fact]
+    public void A_component_disabled_before_its_first_frame_never_starts()
+    {
+        var host = new GameHost();
+        var rec = host.World.CreateObject("a").AddComponent<LifecycleRecorder>();
+        rec.Label = "a";
+        rec.Enabled = false;
+        host.RunFrames(3);
+
+        Assert.DoesNotContain("a:started", rec.Journal);
+        Assert.Equal(0, rec.Frames);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Localisation;
-using Rosette.Engine.Tests.Support;
 using LocalisationService = Rosette.Engine.Localisation.Localisation;
 
 namespace Rosette.Engine.Tests.Localisation;
@@ -18,9 +17,9 @@ public sealed class LocalisationTests
         }
         """;
 
-    private readonly RecordingLogger _log = new();
+    private readonly RecordingLogger log = new();
 
-    private LocalisationService Create() => new(LocalisationTable.Parse(Terms, _log), _log);
+    private LocalisationService Create() => new(LocalisationTable.Parse(Terms, log), log);
 
     [Theory]
     [InlineData("fr-FR", "fr-FR")]
@@ -58,7 +57,7 @@ public sealed class LocalisationTests
         localisation.CurrentLanguage = "ja";
         Assert.Equal("Room", localisation.GetText("room"));
         Assert.Equal("Today", localisation.GetText("today"));
-        Assert.Empty(_log.At(LogLevel.Error));
+        Assert.Empty(log.At(LogLevel.Error));
     }
 
     [Fact]
@@ -71,7 +70,7 @@ public sealed class LocalisationTests
         Assert.Equal("st4k2", localisation.GetText("st4k2"));
         Assert.Equal("nope", localisation.GetText("nope"));
 
-        var errors = _log.At(LogLevel.Error).ToList();
+        var errors = log.At(LogLevel.Error).ToList();
         Assert.Equal(2, errors.Count);
         Assert.Contains("st4k2", errors[0]);
         Assert.Contains("nope", errors[1]);
@@ -90,7 +89,7 @@ public sealed class LocalisationTests
         localisation.CurrentLanguage = "en-US";
 
         Assert.Equal(["fr-FR", "en-US"], raised);
-        Assert.Single(_log.At(LogLevel.Warning), line => line.Contains("de-DE"));
+        Assert.Single(log.At(LogLevel.Warning), line => line.Contains("de-DE"));
     }
 
     [Theory]
@@ -110,20 +109,20 @@ public sealed class LocalisationTests
         var table = LocalisationTable.Parse("""
             { "languages": ["en", "fr"],
               "terms": { "a": "not a list", "b": ["B", 7], "c": ["C", "Cé", "extra"] } }
-            """, _log);
+            """, log);
 
         Assert.False(table.HasTerm("a"));
         Assert.True(table.TryGetText("b", 0, out var b) && b == "B");
         Assert.False(table.TryGetText("b", 1, out _));
         Assert.True(table.TryGetText("c", 1, out var c) && c == "Cé");
-        Assert.Single(_log.At(LogLevel.Error));
-        Assert.Equal(2, _log.At(LogLevel.Warning).Count());
+        Assert.Single(log.At(LogLevel.Error));
+        Assert.Equal(2, log.At(LogLevel.Warning).Count());
     }
 
     [Fact]
     public void An_empty_table_shows_terms_and_has_no_language()
     {
-        var localisation = new LocalisationService(LocalisationTable.Empty, _log);
+        var localisation = new LocalisationService(LocalisationTable.Empty, log);
         Assert.Equal("", localisation.CurrentLanguage);
         Assert.False(localisation.HasLanguage("en"));
         Assert.Equal("loading", localisation.GetText("loading"));

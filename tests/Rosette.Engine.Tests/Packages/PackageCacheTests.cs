@@ -5,12 +5,12 @@ namespace Rosette.Engine.Tests.Packages;
 
 public sealed class PackageCacheTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "rosette-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("rosette-cache-");
     private readonly PackageCache cache;
 
     public PackageCacheTests()
     {
-        cache = new PackageCache(Path.Combine(root, "cache"), NullLogger.Instance);
+        cache = new PackageCache(Path.Combine(folder.Path, "cache"), NullLogger.Instance);
         Assert.True(cache.Prepare());
     }
 
@@ -39,13 +39,13 @@ public sealed class PackageCacheTests : IDisposable
     [InlineData("a\\b")]
     public void A_name_that_would_leave_the_cache_is_refused(string name)
     {
-        File.WriteAllText(Path.Combine(root, "keep.zip"), "not the cache's");
+        File.WriteAllText(Path.Combine(folder.Path, "keep.zip"), "not the cache's");
 
         Assert.False(cache.Contains(name, 1));
         Assert.False(cache.Clear(name));
         Assert.Empty(cache.Versions(name));
         Assert.Throws<ArgumentException>(() => cache.NewPartFile(name, 1));
-        Assert.True(File.Exists(Path.Combine(root, "keep.zip")));
+        Assert.True(File.Exists(Path.Combine(folder.Path, "keep.zip")));
     }
 
     [Fact]
@@ -82,5 +82,5 @@ public sealed class PackageCacheTests : IDisposable
         Assert.Equal("ba7816bf8f01cfea414140de5dae2223", PackageVersion.Format(PackageVersion.Of(new MemoryStream("abc"u8.ToArray()))));
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

@@ -72,6 +72,43 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_real_time_wait_runs_on_while_game_time_is_stopped()
+    {
+        var host = new GameHost();
+        var runner = host.World.CreateObject("a").AddComponent<Runner>();
+        bool resumed = false;
+        runner.StartRoutine(WaitRealtime(() => resumed = true));
+        host.World.Time.TimeScale = 0;
+
+        host.RunFrames(2);
+        Assert.False(resumed);
+        host.RunFrames(2); // 4 frames of 1/60 s pass 0.05 s
+        Assert.True(resumed);
+    }
+
+    [Fact]
+    public void A_stopped_routine_never_resumes_and_the_others_run_on()
+    {
+        var host = new GameHost();
+        var runner = host.World.CreateObject("a").AddComponent<Runner>();
+        var other = host.World.CreateObject("b").AddComponent<Runner>();
+        var stopped = runner.StartRoutine(runner.WaitTwice());
+        other.StartRoutine(other.WaitTwice());
+
+        runner.StopRoutine(stopped);
+        host.RunFrames(10);
+
+        Assert.Empty(runner.Resumed);
+        Assert.Equal(2, other.Resumed.Count);
+    }
+
+    private static IEnumerator WaitRealtime(Action done)
+    {
+        yield return Wait.Realtime(0.05f);
+        done();
+    }
+
+    [Fact]
     public void Fixed_steps_run_at_fifty_hertz_and_cap_catch_up()
     {
         var host = new GameHost();

@@ -10,7 +10,7 @@ namespace Rosette.Engine.Tests.Skeletal;
 
 public class SkeletonComponentTests
 {
-    private readonly ListLoggerFactory logs = new();
+    private readonly RecordingLogger logs = new();
 
     [Fact]
     public void Sample_rig_cycles_two_animations_and_swaps_skins_headless()
@@ -31,7 +31,7 @@ public class SkeletonComponentTests
         Assert.Equal(12, demo.Journal.Count);
         Assert.Equal("wears Hair/Short", demo.Journal[^1]);
         Assert.Equal(["body", "head", "eyes_open", "hair_short_front"], DrawnRegions(host));
-        Assert.DoesNotContain(logs.Lines, line => line.StartsWith("Error", StringComparison.Ordinal));
+        Assert.DoesNotContain(logs.Texts, line => line.StartsWith("Error", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public class SkeletonComponentTests
         Assert.Same(idle, rig.AnimationState.GetCurrent(0));
         Assert.Empty(missing.Skeleton.Slots);
         Assert.Null(missing.AnimationState.SetAnimation(0, "idle", loop: true));
-        Assert.Contains(logs.Lines, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("no animation \"dance\""));
-        Assert.Contains(logs.Lines, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("skeletons/nobody.json"));
+        Assert.Contains(logs.Texts, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("no animation \"dance\""));
+        Assert.Contains(logs.Texts, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("skeletons/nobody.json"));
     }
 
     [Theory]

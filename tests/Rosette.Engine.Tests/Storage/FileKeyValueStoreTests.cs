@@ -1,20 +1,19 @@
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Storage;
-using Rosette.Engine.Tests.Support;
 
 namespace Rosette.Engine.Tests.Storage;
 
 public sealed class FileKeyValueStoreTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly RecordingLogger _log = new();
+    private readonly TempFolder folder = new();
+    private readonly RecordingLogger log = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => this.folder.Dispose();
 
-    private FileKeyValueStore Open() => new(_folder.Path, _log);
+    private FileKeyValueStore Open() => new(this.folder.Path, log);
 
-    private string[] CorruptFiles() => Directory.GetFiles(_folder.Path, FileKeyValueStore.DefaultFileName + ".corrupt-*");
+    private string[] CorruptFiles() => Directory.GetFiles(this.folder.Path, FileKeyValueStore.DefaultFileName + ".corrupt-*");
 
     private FileKeyValueStore SavedWith(string saveData)
     {
@@ -112,18 +111,18 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("v1", reopened.GetString("savedata"));
         var aside = Assert.Single(CorruptFiles());
         Assert.Equal(Encoding.UTF8.GetBytes(corrupt), File.ReadAllBytes(aside));
-        Assert.Contains(_log.At(LogLevel.Error), line => line.Contains(aside));
+        Assert.Contains(log.At(LogLevel.Error), line => line.Contains(aside));
     }
 
     [Fact]
     public void With_no_usable_backup_a_corrupt_store_starts_empty_and_saving_keeps_the_corrupt_file()
     {
-        File.WriteAllText(_folder.File(FileKeyValueStore.DefaultFileName), "{not json");
+        File.WriteAllText(this.folder.File(FileKeyValueStore.DefaultFileName), "{not json");
 
         var store = Open();
         Assert.Equal(StoreOrigin.Empty, store.Origin);
         Assert.Equal("", store.GetString("savedata"));
-        Assert.Single(_log.At(LogLevel.Error));
+        Assert.Single(log.At(LogLevel.Error));
 
         store.SetString("savedata", "fresh");
         Assert.True(store.Save());
@@ -147,13 +146,13 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Fact]
     public void A_failed_save_reports_false_and_logs_an_error()
     {
-        var blocked = _folder.File("occupied");
+        var blocked = this.folder.File("occupied");
         File.WriteAllText(blocked, "a file where the folder should be");
-        var store = new FileKeyValueStore(Path.Combine(blocked, "data"), _log);
+        var store = new FileKeyValueStore(Path.Combine(blocked, "data"), log);
         store.SetString("savedata", "v1");
 
         Assert.False(store.Save());
-        Assert.Single(_log.At(LogLevel.Error));
+        Assert.Single(log.At(LogLevel.Error));
     }
 
     [Fact]
@@ -178,24 +177,24 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.True(store.Save());
 
         Assert.NotNull(first);
-        Assert.Equal(_folder.Path, Path.GetDirectoryName(first));
+        Assert.Equal(this.folder.Path, Path.GetDirectoryName(first));
         Assert.Matches(@"^savedata\.unreadable-\d{8}T\d{9}Z(-\d+)?\.txt$", Path.GetFileName(first));
         Assert.NotEqual(first, second);
         Assert.Equal("{\"broken\":", File.ReadAllText(first!));
         Assert.Equal("again", File.ReadAllText(second!));
         Assert.DoesNotContain("broken", File.ReadAllText(store.FilePath));
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(this.folder.Path, "*.tmp"));
     }
 
     [Fact]
     public void A_text_that_cannot_be_kept_aside_is_reported_as_null_and_logged()
     {
-        var blocked = _folder.File("occupied");
+        var blocked = this.folder.File("occupied");
         File.WriteAllText(blocked, "a file where the folder should be");
-        var store = new FileKeyValueStore(Path.Combine(blocked, "data"), _log);
+        var store = new FileKeyValueStore(Path.Combine(blocked, "data"), log);
 
         Assert.Null(store.KeepAside("savedata", "text"));
-        Assert.Single(_log.At(LogLevel.Error));
+        Assert.Single(log.At(LogLevel.Error));
     }
 
     [Theory]
@@ -203,7 +202,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [InlineData("sub/store.json")]
     [InlineData("..")]
     public void A_file_name_that_is_not_plain_is_refused(string fileName) =>
-        Assert.Throws<ArgumentException>(() => new FileKeyValueStore(_folder.Path, _log, fileName));
+        Assert.Throws<ArgumentException>(() => new FileKeyValueStore(this.folder.Path, log, fileName));
 
     [Fact]
     public void Broken_utf16_is_stored_with_replacement_characters_instead_of_failing_saves()
@@ -216,7 +215,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var reopened = Open();
         Assert.Equal("Zo\uFFFD!", reopened.GetString("name"));
         Assert.Equal("\uD83D\uDE00", reopened.GetString("emoji"));
-        Assert.Single(_log.At(LogLevel.Error));
+        Assert.Single(log.At(LogLevel.Error));
     }
 
     [Theory]
@@ -239,7 +238,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var reopened = Open();
         Assert.Equal(expected, reopened.GetString("savedata"));
         Assert.Empty(CorruptFiles());
-        Assert.Empty(_log.At(LogLevel.Error));
+        Assert.Empty(log.At(LogLevel.Error));
         reopened.SetString("savedata", "v3");
         Assert.True(reopened.Save());
         Assert.Equal("v3", Open().GetString("savedata"));
@@ -268,7 +267,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var reopened = Open();
         Assert.Equal(StoreOrigin.Backup, reopened.Origin);
         Assert.Equal(expected, reopened.GetString("savedata"));
-        Assert.Equal(["store.json.bak"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        Assert.Equal(["store.json.bak"], Directory.GetFiles(this.folder.Path).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -277,7 +276,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         var store = SavedWith("v1");
         store.SetString("savedata", "v2");
         Assert.True(store.Save());
-        using var watcher = new FileSystemWatcher(_folder.Path) { EnableRaisingEvents = true };
+        using var watcher = new FileSystemWatcher(this.folder.Path) { EnableRaisingEvents = true };
         var removed = new System.Collections.Concurrent.ConcurrentBag<string>();
         watcher.Deleted += (_, e) => removed.Add(e.Name ?? "");
 
@@ -287,7 +286,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
             Assert.True(store.Save());
         }
         // The marker's removal is the last event: once it is seen, every earlier one has been.
-        var marker = _folder.File("marker");
+        var marker = this.folder.File("marker");
         File.WriteAllText(marker, "");
         File.Delete(marker);
         var deadline = DateTime.UtcNow.AddSeconds(10);
@@ -295,7 +294,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
             Thread.Sleep(10);
 
         Assert.Contains("marker", removed);
-        Assert.DoesNotContain(store.BackupPath[(_folder.Path.Length + 1)..], removed);
+        Assert.DoesNotContain(store.BackupPath[(this.folder.Path.Length + 1)..], removed);
         Assert.Contains("v21", File.ReadAllText(store.BackupPath));
     }
 
@@ -306,19 +305,19 @@ public sealed class FileKeyValueStoreTests : IDisposable
     {
         SavedWith("first");
         SavedWith("second");
-        Assert.True(FileKeyValueStore.TryPeek(_folder.Path, "savedata", out var value));
+        Assert.True(FileKeyValueStore.TryPeek(this.folder.Path, "savedata", out var value));
         Assert.Equal("second", value);
-        Assert.False(FileKeyValueStore.TryPeek(_folder.Path, "absent", out value));
+        Assert.False(FileKeyValueStore.TryPeek(this.folder.Path, "absent", out value));
         Assert.Equal("", value);
 
         var store = Open();
         File.WriteAllText(store.FilePath, "{broken");
         File.WriteAllText(store.TempPath, "{\"savedata\":\"unfinished\"}");
-        var before = Directory.GetFiles(_folder.Path).Order().Select(f => (f, File.ReadAllText(f))).ToArray();
+        var before = Directory.GetFiles(this.folder.Path).Order().Select(f => (f, File.ReadAllText(f))).ToArray();
 
-        Assert.True(FileKeyValueStore.TryPeek(_folder.Path, "savedata", out value));
+        Assert.True(FileKeyValueStore.TryPeek(this.folder.Path, "savedata", out value));
         Assert.Equal("first", value);
-        Assert.Equal(before, Directory.GetFiles(_folder.Path).Order().Select(f => (f, File.ReadAllText(f))));
-        Assert.False(FileKeyValueStore.TryPeek(Path.Combine(_folder.Path, "none"), "savedata", out _));
+        Assert.Equal(before, Directory.GetFiles(this.folder.Path).Order().Select(f => (f, File.ReadAllText(f))));
+        Assert.False(FileKeyValueStore.TryPeek(Path.Combine(this.folder.Path, "none"), "savedata", out _));
     }
 }

@@ -100,12 +100,12 @@ public class InstantiateTests
     {
         var assets = new MemoryAssetSource();
         assets.Add("templates/Broken.json", json);
-        var logs = new ListLoggerFactory();
+        var logs = new RecordingLogger();
         var world = new GameHost(assets: assets, logs: logs).World;
         world.ComponentTypes.Register(typeof(Holder).Assembly);
 
         Assert.Null(world.Resources.Load("Broken"));
-        Assert.Contains(logs.Lines, l => l.Contains("Broken") && l.Contains(reason));
+        Assert.Contains(logs.Texts, l => l.Contains("Broken") && l.Contains(reason));
         Assert.Null(world.Resources.Load("Not/There"));
     }
 

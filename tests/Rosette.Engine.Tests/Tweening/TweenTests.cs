@@ -105,6 +105,21 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Kill_all_stops_every_tween_where_it_is_and_completes_none()
+    {
+        float other = 0;
+        runner.To(() => value, v => value = v, 1f, 1f).OnComplete(() => completions++);
+        runner.To(() => other, v => other = v, 1f, 1f).SetTarget(new object()).OnComplete(() => completions++);
+        Run(0.25f);
+        var (v1, o1) = (value, other);
+
+        runner.KillAll();
+        Run(2f);
+
+        Assert.Equal((v1, o1, 0), (value, other, completions));
+    }
+
+    [Fact]
     public void Delay_holds_the_value_until_it_passes()
     {
         value = 2f;
@@ -210,7 +225,7 @@ public sealed class TweenTests
     [Fact]
     public void A_failing_callback_is_logged_and_stops_only_its_own_tween()
     {
-        var log = new ListLoggerFactory();
+        var log = new RecordingLogger();
         var logged = new TweenRunner(log.CreateLogger("tweens"));
         float other = 0;
         var bad = logged.To(() => value, v => value = v, 1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
@@ -223,7 +238,7 @@ public sealed class TweenTests
 
         Assert.False(bad.IsActive);
         Assert.Equal(1f, other);
-        Assert.Single(log.Lines, line => line.StartsWith("Error:", StringComparison.Ordinal));
+        Assert.Single(log.Texts, line => line.StartsWith("Error:", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -231,14 +246,14 @@ public sealed class TweenTests
     [InlineData(float.NaN)]
     public void A_bad_duration_is_logged_and_treated_as_none(float duration)
     {
-        var log = new ListLoggerFactory();
+        var log = new RecordingLogger();
         var logged = new TweenRunner(log.CreateLogger("tweens"));
         logged.To(() => value, v => value = v, 5f, duration).OnComplete(() => completions++);
 
         logged.Advance(Frame, Frame);
 
         Assert.Equal((5f, 1), (value, completions));
-        Assert.Single(log.Lines, line => line.StartsWith("Warning:", StringComparison.Ordinal));
+        Assert.Single(log.Texts, line => line.StartsWith("Warning:", StringComparison.Ordinal));
     }
 
     private void Run(float seconds)

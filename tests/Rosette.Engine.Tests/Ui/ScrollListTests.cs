@@ -11,94 +11,94 @@ public sealed class ScrollListTests
     private static readonly Vector2 ViewCenter = new(360f, 640f);
     private static readonly Vector2 ViewSize = new(600f, 500f);
 
-    private readonly UiScene _ui = new(1080, 1920);
-    private readonly ScrollView _scroll;
-    private readonly RecycledList _list;
-    private readonly Source _source;
+    private readonly UiScene ui = new(1080, 1920);
+    private readonly ScrollView scroll;
+    private readonly RecycledList list;
+    private readonly Source source;
 
     public ScrollListTests()
     {
-        var viewport = _ui.Box("Scroller", null, ViewCenter, ViewSize);
+        var viewport = ui.Box("Scroller", null, ViewCenter, ViewSize);
         viewport.Owner.AddComponent<Image>().Color = Color.Clear;
         viewport.Owner.AddComponent<RectMask>();
-        _scroll = viewport.Owner.AddComponent<ScrollView>();
-        _scroll.Horizontal = false;
-        _scroll.Movement = ScrollMovement.Clamped;
+        scroll = viewport.Owner.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollMovement.Clamped;
 
-        var content = _ui.World.CreateObject("Content", viewport.Owner).AddComponent<RectTransform>();
+        var content = ui.World.CreateObject("Content", viewport.Owner).AddComponent<RectTransform>();
         content.Pivot = new Vector2(0.5f, 1f);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = Vector2.One;
         content.OffsetMin = Vector2.Zero;
         content.OffsetMax = Vector2.Zero;
-        _scroll.Content = content;
+        scroll.Content = content;
 
-        var template = _ui.World.CreateTemplate("Cell");
+        var template = ui.World.CreateTemplate("Cell");
         template.AddComponent<RectTransform>();
         template.AddComponent<Image>();
         template.AddComponent<Button>();
         var cellTemplate = template.AddComponent<CellView>();
 
-        _list = viewport.Owner.AddComponent<RecycledList>();
-        _source = new Source(cellTemplate);
-        _list.Source = _source;
-        _list.ReloadData();
-        _ui.Host.RunFrames(1);
+        this.list = viewport.Owner.AddComponent<RecycledList>();
+        source = new Source(cellTemplate);
+        this.list.Source = source;
+        this.list.ReloadData();
+        ui.Host.RunFrames(1);
     }
 
     [Fact]
     public void Scrolling_through_the_list_reuses_views_and_asks_for_each_index_once()
     {
-        Assert.Equal([0, 1, 2, 3, 4], _source.Asked);
+        Assert.Equal([0, 1, 2, 3, 4], source.Asked);
 
         for (var step = 1; step <= 200; step++)
         {
-            _scroll.VerticalNormalizedPosition = 1f - (step / 200f);
-            _ui.Host.RunFrames(1);
+            scroll.VerticalNormalizedPosition = 1f - (step / 200f);
+            ui.Host.RunFrames(1);
             AssertCellsInPlace();
         }
 
-        Assert.Equal(Enumerable.Range(0, Items), _source.Asked);
-        Assert.InRange(_source.Views.Count, 5, 7);
-        Assert.Equal(Items - 5, _list.FirstVisibleIndex);
-        Assert.Equal(Items - 1, _list.LastVisibleIndex);
-        Assert.Equal(Items * CellSize, _scroll.Content!.Size.Y, 2);
+        Assert.Equal(Enumerable.Range(0, Items), source.Asked);
+        Assert.InRange(source.Views.Count, 5, 7);
+        Assert.Equal(Items - 5, this.list.FirstVisibleIndex);
+        Assert.Equal(Items - 1, this.list.LastVisibleIndex);
+        Assert.Equal(Items * CellSize, scroll.Content!.Size.Y, 2);
     }
 
     [Fact]
     public void Reloading_shows_the_list_from_its_start_again()
     {
-        _scroll.VerticalNormalizedPosition = 0.5f;
-        _ui.Host.RunFrames(1);
-        _source.Asked.Clear();
+        scroll.VerticalNormalizedPosition = 0.5f;
+        ui.Host.RunFrames(1);
+        source.Asked.Clear();
 
-        _list.ReloadData();
+        this.list.ReloadData();
 
-        Assert.Equal(1f, _scroll.VerticalNormalizedPosition, 3);
-        Assert.Equal([0, 1, 2, 3, 4], _source.Asked);
-        Assert.InRange(_source.Views.Count, 5, 7);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal([0, 1, 2, 3, 4], source.Asked);
+        Assert.InRange(source.Views.Count, 5, 7);
     }
 
     [Fact]
     public void A_drag_that_starts_on_a_cell_button_scrolls_coasts_and_stops_at_the_end_without_clicking()
     {
         var clicks = 0;
-        foreach (var cell in _list.ActiveCells.Values)
+        foreach (var cell in this.list.ActiveCells.Values)
             cell.Owner.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
 
-        var from = _ui.Screen(ViewCenter + new Vector2(0f, -200f));
-        var to = _ui.Screen(ViewCenter + new Vector2(0f, 200f));
-        _ui.Host.Drag(from, to, 0.1);
+        var from = ui.Screen(ViewCenter + new Vector2(0f, -200f));
+        var to = ui.Screen(ViewCenter + new Vector2(0f, 200f));
+        ui.Host.Drag(from, to, 0.1);
 
-        var afterDrag = _scroll.VerticalNormalizedPosition;
+        var afterDrag = scroll.VerticalNormalizedPosition;
         Assert.True(afterDrag < 1f);
-        Assert.True(_scroll.Velocity.Y > 0f);
-        _ui.Host.RunFrames(30);
-        Assert.True(_scroll.VerticalNormalizedPosition < afterDrag, "the content coasts on after the finger lifts");
+        Assert.True(scroll.Velocity.Y > 0f);
+        ui.Host.RunFrames(30);
+        Assert.True(scroll.VerticalNormalizedPosition < afterDrag, "the content coasts on after the finger lifts");
 
-        _ui.Host.RunSeconds(10);
-        Assert.Equal(Vector2.Zero, _scroll.Velocity);
-        Assert.InRange(_scroll.VerticalNormalizedPosition, 0f, 1f);
+        ui.Host.RunSeconds(10);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        Assert.InRange(scroll.VerticalNormalizedPosition, 0f, 1f);
         Assert.Equal(0, clicks);
         AssertCellsInPlace();
     }
@@ -106,37 +106,37 @@ public sealed class ScrollListTests
     [Fact]
     public void An_elastic_list_pulled_past_its_start_springs_back()
     {
-        _scroll.Movement = ScrollMovement.Elastic;
-        var from = _ui.Screen(ViewCenter);
-        var to = _ui.Screen(ViewCenter + new Vector2(0f, -300f));
-        _ui.Host.Touch.Press(0, from);
-        _ui.Host.RunFrames(1);
-        _ui.Host.Touch.Move(0, to);
-        _ui.Host.RunFrames(1);
+        scroll.Movement = ScrollMovement.Elastic;
+        var from = ui.Screen(ViewCenter);
+        var to = ui.Screen(ViewCenter + new Vector2(0f, -300f));
+        ui.Host.Touch.Press(0, from);
+        ui.Host.RunFrames(1);
+        ui.Host.Touch.Move(0, to);
+        ui.Host.RunFrames(1);
 
-        var pulled = _scroll.VerticalNormalizedPosition;
+        var pulled = scroll.VerticalNormalizedPosition;
         Assert.True(pulled > 1f, "the start can be pulled past");
         Assert.True(pulled < 1f + (300f / (Items * CellSize - ViewSize.Y)), "with resistance");
 
-        _ui.Host.Touch.Release(0);
-        _ui.Host.RunSeconds(2);
-        Assert.Equal(1f, _scroll.VerticalNormalizedPosition, 3);
+        ui.Host.Touch.Release(0);
+        ui.Host.RunSeconds(2);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
     }
 
     /// <summary>Every view in sight sits at its index's place below the content's top.</summary>
     private void AssertCellsInPlace()
     {
-        var contentTop = _scroll.Content!.ScreenRect.YMax;
-        var scale = _ui.Canvas.ScaleFactor;
-        foreach (var (index, cell) in _list.ActiveCells)
+        var contentTop = scroll.Content!.ScreenRect.YMax;
+        var scale = ui.Canvas.ScaleFactor;
+        foreach (var (index, cell) in this.list.ActiveCells)
         {
             var rect = cell.Owner.GetComponent<RectTransform>()!.ScreenRect;
             Assert.Equal(contentTop - (index * CellSize * scale), rect.YMax, 1);
             Assert.Equal(CellSize * scale, rect.Height, 1);
             Assert.Equal(ViewSize.X * scale, rect.Width, 1);
         }
-        var view = _scroll.Viewport.ScreenRect;
-        Assert.All(_list.ActiveCells.Values, cell =>
+        var view = scroll.Viewport.ScreenRect;
+        Assert.All(this.list.ActiveCells.Values, cell =>
         {
             var rect = cell.Owner.GetComponent<RectTransform>()!.ScreenRect;
             Assert.True(rect.YMax > view.Y && rect.Y < view.YMax, $"cell {cell.DataIndex} is in sight");
@@ -165,11 +165,11 @@ public sealed class ScrollListTests
     [Fact]
     public void A_wheel_over_the_list_scrolls_it_and_stops_at_the_end()
     {
-        Assert.True(_ui.Input.Scroll(_ui.Screen(ViewCenter), new Vector2(0f, 250f)));
-        Assert.Equal(1f - (250f / (Items * CellSize - ViewSize.Y)), _scroll.VerticalNormalizedPosition, 3);
+        Assert.True(ui.Input.Scroll(ui.Screen(ViewCenter), new Vector2(0f, 250f)));
+        Assert.Equal(1f - (250f / (Items * CellSize - ViewSize.Y)), scroll.VerticalNormalizedPosition, 3);
 
-        _ui.Input.Scroll(_ui.Screen(ViewCenter), new Vector2(0f, 1e6f));
-        Assert.Equal(0f, _scroll.VerticalNormalizedPosition, 3);
-        Assert.False(_ui.Input.Scroll(_ui.Screen(new Vector2(20f, 20f)), new Vector2(0f, 10f)));
+        ui.Input.Scroll(ui.Screen(ViewCenter), new Vector2(0f, 1e6f));
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        Assert.False(ui.Input.Scroll(ui.Screen(new Vector2(20f, 20f)), new Vector2(0f, 10f)));
     }
 }

@@ -9,7 +9,7 @@ namespace Rosette.Engine.Tests.Ui;
 
 public sealed class WidgetTests
 {
-    private readonly UiScene _ui = new(720, 1280);
+    private readonly UiScene ui = new(720, 1280);
 
     private static Sprite Bar() => new("bar", new Texture("atlas", 512, 512), new RectF(100f, 40f, 200f, 20f), new Vector2(0.5f, 0.5f));
 
@@ -21,14 +21,14 @@ public sealed class WidgetTests
     public void A_filled_image_shows_the_same_part_of_its_rectangle_and_its_sprite(FillMethod method, bool fromEnd, float amount,
         float x, float y, float width, float height, float sourceX, float sourceY, float sourceWidth, float sourceHeight)
     {
-        var image = _ui.Box("Progress", null, new Vector2(360f, 640f), new Vector2(200f, 40f)).Owner.AddComponent<Image>();
+        var image = ui.Box("Progress", null, new Vector2(360f, 640f), new Vector2(200f, 40f)).Owner.AddComponent<Image>();
         image.Sprite = Bar();
         image.Fill = method;
         image.FillFromEnd = fromEnd;
         image.FillAmount = amount;
-        _ui.Host.RunFrames(1);
+        ui.Host.RunFrames(1);
 
-        var quad = Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+        var quad = Assert.Single(ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
         // Corners: top-left first, y counted downwards from the top of the 1280-pixel screen.
         Assert.Equal(new Vector2(x, 1280f - (y + height)), quad.P0);
         Assert.Equal(new Vector2(x + width, 1280f - y), quad.P2);
@@ -38,7 +38,7 @@ public sealed class WidgetTests
     [Fact]
     public void Native_size_is_half_the_sprites_pixels_and_aspect_is_kept_about_the_pivot()
     {
-        var rect = _ui.Element("Icon", null, new Vector2(0.25f, 0.5f), new Vector2(0.75f, 0.5f), new Vector2(0f, -50f), new Vector2(0f, 50f));
+        var rect = ui.Element("Icon", null, new Vector2(0.25f, 0.5f), new Vector2(0.75f, 0.5f), new Vector2(0f, -50f), new Vector2(0f, 50f));
         var image = rect.Owner.AddComponent<Image>();
         image.Sprite = Bar();
         image.SetNativeSize();
@@ -47,8 +47,8 @@ public sealed class WidgetTests
         rect.SetSizeWithCurrentAnchors(0, 300f);
         rect.SetSizeWithCurrentAnchors(1, 300f);
         image.PreserveAspect = true;
-        _ui.Host.RunFrames(1);
-        var quad = Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+        ui.Host.RunFrames(1);
+        var quad = Assert.Single(ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
         Assert.Equal(300f, quad.P2.X - quad.P0.X, 3);
         Assert.Equal(30f, quad.P2.Y - quad.P0.Y, 3);
         Assert.Equal(640f - 15f, quad.P0.Y, 3);
@@ -57,9 +57,9 @@ public sealed class WidgetTests
     [Fact]
     public void A_toggle_flips_on_click_and_shows_its_check_mark()
     {
-        var rect = _ui.Box("Music", null, new Vector2(360f, 640f), new Vector2(100f, 100f));
+        var rect = ui.Box("Music", null, new Vector2(360f, 640f), new Vector2(100f, 100f));
         rect.Owner.AddComponent<Image>();
-        var check = _ui.Box("Check", rect.Owner, new Vector2(50f, 50f), new Vector2(40f, 40f)).Owner.AddComponent<Image>();
+        var check = ui.Box("Check", rect.Owner, new Vector2(50f, 50f), new Vector2(40f, 40f)).Owner.AddComponent<Image>();
         check.RaycastTarget = false;
         var toggle = rect.Owner.AddComponent<Toggle>();
         toggle.Checkmark = check;
@@ -68,22 +68,22 @@ public sealed class WidgetTests
 
         toggle.SetIsOnWithoutNotify(true);
         Assert.True(check.Enabled);
-        _ui.Host.Tap(_ui.Screen(new Vector2(360f, 640f)));
-        _ui.Host.Tap(_ui.Screen(new Vector2(360f, 640f)));
+        ui.Host.Tap(ui.Screen(new Vector2(360f, 640f)));
+        ui.Host.Tap(ui.Screen(new Vector2(360f, 640f)));
 
         Assert.Equal([false, true], changes);
         Assert.True(check.Enabled);
-        Assert.Equal(rect.Owner, _ui.Input.SelectedObject);
+        Assert.Equal(rect.Owner, ui.Input.SelectedObject);
     }
 
     [Fact]
     public void An_input_field_takes_typed_characters_while_focused()
     {
         var typing = new QueuedTextInput();
-        _ui.World.Services.Set<ITextInputSource>(typing);
-        var rect = _ui.Box("Name", null, new Vector2(360f, 640f), new Vector2(400f, 60f));
+        ui.World.Services.Set<ITextInputSource>(typing);
+        var rect = ui.Box("Name", null, new Vector2(360f, 640f), new Vector2(400f, 60f));
         rect.Owner.AddComponent<Image>();
-        var text = _ui.Element("Text", rect.Owner, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).Owner.AddComponent<Text>();
+        var text = ui.Element("Text", rect.Owner, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).Owner.AddComponent<Text>();
         text.RaycastTarget = false;
         var field = rect.Owner.AddComponent<InputField>();
         field.TextComponent = text;
@@ -92,23 +92,23 @@ public sealed class WidgetTests
         field.OnEndEdit.AddListener(ended.Add);
 
         typing.Type("ignored");
-        _ui.Host.RunFrames(1);
+        ui.Host.RunFrames(1);
         Assert.Equal("", field.Value);
 
-        _ui.Host.Tap(_ui.Screen(new Vector2(360f, 640f)));
+        ui.Host.Tap(ui.Screen(new Vector2(360f, 640f)));
         Assert.True(field.IsFocused);
         typing.Type("Ana<b>\b\b\bx Mariana");
-        _ui.Host.RunFrames(1);
+        ui.Host.RunFrames(1);
         Assert.Equal("Anax Mar", field.Value);
         Assert.Equal("Anax Mar", text.Content);
         Assert.Equal(8, field.CaretPosition);
-        Assert.Contains(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad && c.Color == field.CaretColor);
+        Assert.Contains(ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad && c.Color == field.CaretColor);
 
         typing.Type("\n");
-        _ui.Host.RunFrames(1);
+        ui.Host.RunFrames(1);
         Assert.False(field.IsFocused);
         Assert.Equal(["Anax Mar"], ended);
-        Assert.Null(_ui.Input.SelectedObject);
+        Assert.Null(ui.Input.SelectedObject);
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public sealed class WidgetTests
     {
         var table = LocalisationTable.Parse("""{ "languages": ["en-US", "fr-FR"], "terms": { "loading": ["Loading", "Chargement"] } }""");
         var localisation = new LocalisationService(table);
-        _ui.World.Services.Set(localisation);
-        var rect = _ui.Box("Caption", null, new Vector2(360f, 640f), new Vector2(400f, 60f));
+        ui.World.Services.Set(localisation);
+        var rect = ui.Box("Caption", null, new Vector2(360f, 640f), new Vector2(400f, 60f));
         var text = rect.Owner.AddComponent<Text>();
         var localised = rect.Owner.AddComponent<LocalisedText>();
 
@@ -136,37 +136,37 @@ public sealed class WidgetTests
     {
         var center = new Vector2(360f, 640f);
         var clicks = new List<string>();
-        _ui.ButtonAt("Under", null, center, new Vector2(200f, 200f), clicks);
-        var panel = _ui.Box("Panel", null, center, new Vector2(300f, 300f));
+        ui.ButtonAt("Under", null, center, new Vector2(200f, 200f), clicks);
+        var panel = ui.Box("Panel", null, center, new Vector2(300f, 300f));
         var group = panel.Owner.AddComponent<CanvasGroup>();
-        var child = _ui.Box("Picture", panel.Owner, new Vector2(150f, 150f), new Vector2(100f, 100f)).Owner.AddComponent<Image>();
+        var child = ui.Box("Picture", panel.Owner, new Vector2(150f, 150f), new Vector2(100f, 100f)).Owner.AddComponent<Image>();
         child.Color = new Color(1f, 1f, 1f, 0.8f);
 
         group.Color = Color.White.WithAlpha(0.5f);
-        _ui.Host.RunFrames(1);
-        var quads = _ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToList();
+        ui.Host.RunFrames(1);
+        var quads = ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToList();
         Assert.Equal(0.4f, quads[^1].Color.A, 4);
 
-        _ui.Host.Tap(_ui.Screen(center));
+        ui.Host.Tap(ui.Screen(center));
         Assert.Empty(clicks);
         group.BlocksRaycasts = false;
-        _ui.Host.Tap(_ui.Screen(center));
+        ui.Host.Tap(ui.Screen(center));
         Assert.Equal(["Under"], clicks);
 
         group.Alpha = 0f;
-        _ui.Host.RunFrames(1);
-        Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+        ui.Host.RunFrames(1);
+        Assert.Single(ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
     }
 
     [Fact]
     public void A_sliced_image_keeps_its_borders_and_stretches_the_rest()
     {
-        var image = _ui.Box("Frame", null, new Vector2(360f, 640f), new Vector2(300f, 200f)).Owner.AddComponent<Image>();
+        var image = ui.Box("Frame", null, new Vector2(360f, 640f), new Vector2(300f, 200f)).Owner.AddComponent<Image>();
         image.Sprite = new Sprite("frame", new Texture("atlas", 512, 512), new RectF(0f, 0f, 100f, 100f), new Vector2(0.5f, 0.5f));
         image.SliceBorder = new Vector4(20f, 20f, 20f, 20f);
-        _ui.Host.RunFrames(1);
+        ui.Host.RunFrames(1);
 
-        var quads = _ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToList();
+        var quads = ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToList();
         Assert.Equal(9, quads.Count);
         // Bottom-left corner: 10 × 10 canvas units from the sprite's bottom-left 20 × 20 pixels.
         Assert.Equal(new Vector2(210f, 1280f - 550f), quads[0].P0);
@@ -181,7 +181,7 @@ public sealed class WidgetTests
     [Fact]
     public void Instantiated_controls_look_and_work_like_their_template()
     {
-        var template = _ui.World.CreateTemplate("BtnClose");
+        var template = ui.World.CreateTemplate("BtnClose");
         var rect = template.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.OffsetMin = new Vector2(310f, 590f);
@@ -192,12 +192,12 @@ public sealed class WidgetTests
         var templateClicks = 0;
         templateButton.OnClick.AddListener(() => templateClicks++);
 
-        var copy = _ui.World.Instantiate(template, _ui.CanvasObject);
+        var copy = ui.World.Instantiate(template, ui.CanvasObject);
         var clicks = 0;
         copy.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
-        _ui.Host.Tap(_ui.Screen(new Vector2(360f, 640f)));
+        ui.Host.Tap(ui.Screen(new Vector2(360f, 640f)));
 
-        var quad = Assert.Single(_ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
+        var quad = Assert.Single(ui.World.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Quad);
         Assert.Equal(Color.FromHex("#336699"), quad.Color);
         Assert.Equal(1, clicks);
         Assert.Equal(0, templateClicks);

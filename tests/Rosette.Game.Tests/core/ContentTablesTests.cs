@@ -1,6 +1,5 @@
 using Rosette.Engine.Rendering;
 using Rosette.Game.Core;
-using Xunit;
 
 namespace Rosette.Game.Tests.Core;
 

@@ -3,17 +3,12 @@ using Rosette.Game.Core;
 
 namespace Rosette.Game.Tests.Core;
 
-/// <summary>A data manager over the fixture tables, with its process-wide values reset.</summary>
+/// <summary>A data manager over the fixture tables, with the process-wide values reset.</summary>
 internal static class DataFixture
 {
     public static DataManager NewManager(ManualClock? clock = null, SaveData? record = null)
     {
-        DataParamManager.currentLevel = 0;
-        DataParamManager.currentChapter = 0;
-        DataParamManager.totalCashBefore = 0;
-        DataParamManager.displayDailyReward = false;
-        DataParamManager.displayCashText.Clear();
-        DataParamManager.displaySelectChapter.Clear();
+        GameStatics.Reset();
         var manager = new DataManager();
         manager.UseServices(clock ?? new ManualClock(new DateTime(2026, 12, 20, 9, 30, 0)), NullLogger.Instance);
         manager.UseTables(TableFixture.Load());

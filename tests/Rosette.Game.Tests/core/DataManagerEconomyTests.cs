@@ -1,5 +1,4 @@
 using Rosette.Game.Core;
-using Xunit;
 
 namespace Rosette.Game.Tests.Core;
 

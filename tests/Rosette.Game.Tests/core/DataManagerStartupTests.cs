@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rosette.Game.Core;
-using Xunit;
 
 namespace Rosette.Game.Tests.Core;
 

@@ -1,9 +1,9 @@
 using Rosette.Engine.Routines;
 using Rosette.Game.Core;
-using Xunit;
 
 namespace Rosette.Game.Tests.Core;
 
+[Collection(StaticsCollection.Name)]
 public class DataParamManagerTests
 {
     [Theory]

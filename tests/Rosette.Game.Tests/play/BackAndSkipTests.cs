@@ -1,7 +1,7 @@
 using System.Numerics;
-using Rosette.Game.Core;
 using Rosette.Game.Play;
 using Rosette.Game.Screens;
+using Rosette.Game.Services.Analytics;
 using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 
 namespace Rosette.Game.Tests.Play;
@@ -160,6 +160,22 @@ public sealed class BackAndSkipTests
         Assert.False(f.Play.afterSkip);
         Assert.Empty(f.Play.lstDragObj);
         f.RunUntilState(STATE.PLAY, 1);
+    }
+
+    [Fact]
+    public void A_skip_is_reported_once_with_the_level_number()
+    {
+        var events = new RecordingEventBackend();
+        var f = new PlayFixture(3);
+        f.World.Services.Set<IEventBackend>(events);
+        f.Enter(2, data => data.anAds = true);
+        f.Screen.BtnSkip();
+        f.RunUntilState(STATE.PLAY, 1);
+        Assert.DoesNotContain(events.Names, n => n.StartsWith("skipstep_", StringComparison.Ordinal));
+
+        f.Screen.BtnSkip();
+
+        Assert.Single(events.Names, n => n == "skipstep_Level_3");
     }
 
     [Fact]

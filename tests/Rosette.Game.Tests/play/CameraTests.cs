@@ -1,5 +1,4 @@
 using Rosette.Game.Core;
-using Rosette.Game.Play;
 using Rosette.Game.Services.Ads;
 using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 

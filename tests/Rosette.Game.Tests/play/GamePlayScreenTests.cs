@@ -1,5 +1,4 @@
 using Rosette.Game.Core;
-using Rosette.Game.Screens;
 using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 
 namespace Rosette.Game.Tests.Play;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Rosette.Game.Core;
-using Rosette.Game.Play;
 using Rosette.Game.Screens;
 using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 

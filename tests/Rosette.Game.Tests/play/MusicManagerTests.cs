@@ -12,10 +12,15 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
-    public void Level_music_plays_clip_zero_looping_at_low_volume()
+    public void Level_music_starts_once_looping_at_low_volume_and_plays_on_through_the_level()
     {
         var (f, _) = Started();
-        Assert.Contains(("sounds/music/0.wav", true, 0.3f), f.Sound.Played.Where(p => p.Channel == SoundChannel.Music).Select(p => (p.Clip, p.Loop, p.Volume)));
+        f.RunUntilState(Rosette.Game.Core.DataParamManager.STATEGAMEPLAY.PLAY);
+        f.Game.Host.RunSeconds(2);
+
+        var music = f.Sound.Played.Where(p => p.Channel == SoundChannel.Music).Select(p => (p.Clip, p.Loop, p.Volume));
+        Assert.Equal([("sounds/music/0.wav", true, 0.3f)], music);
+        Assert.DoesNotContain(SoundChannel.Music, f.Sound.Stopped);
     }
 
     [Fact]

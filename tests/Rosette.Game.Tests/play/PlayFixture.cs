@@ -1,6 +1,6 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging;
 using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Logging;
 using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
 using Rosette.Engine.Physics;
@@ -21,7 +21,7 @@ namespace Rosette.Game.Tests.Play;
 internal sealed class PlayFixture
 {
     public const int TargetLayer = 8;
-    public static readonly int[] RewardStage = [50, 80, 120];
+    public static readonly int[] RewardStage = TableFixture.RewardStage;
 
     /// <summary>Progress-bar icons: the first set's two, then the second set's two (larger).</summary>
     public static readonly Sprite[] IconSprites =
@@ -57,18 +57,12 @@ internal sealed class PlayFixture
             PlayScene.Define(World);
         else
             World.Scenes.Define("Play", BuildPlayScene);
-        GamePlayManager.Instance = null;
-        GamePlayUIManager.Instance = null;
-        MusicManager.instance = null;
-        MusicManager.init = false;
-        AdsManager.instance = null;
-        DataParamManager.state = DataParamManager.STATEGAMEPLAY.BEGIN;
     }
 
     public GameFixture Game { get; }
     public World World => Game.World;
     public RecordingSoundOutput Sound { get; } = new();
-    public RecordingHaptics Haptics { get; } = new();
+    public DesktopHaptics Haptics { get; } = new();
     public GamePlayManager Play => GamePlayManager.Instance ?? throw new InvalidOperationException("no gameplay controller");
     public GamePlayUIManager Screen => GamePlayUIManager.Instance ?? throw new InvalidOperationException("no gameplay screen");
     public LevelController Level => Play.levelController ?? throw new InvalidOperationException("no level placed");
@@ -121,6 +115,22 @@ internal sealed class PlayFixture
 
     public void TapWorld(Vector2 world) => Game.Host.Tap(ScreenOf(world));
 
+    /// <summary>A point of the 720 x 1280 canvas given from its top-left corner, as a touch position (y up).</summary>
+    public static Vector2 Canvas(float x, float y) => new(x, 1280f - y);
+
+    /// <summary>Moves touch 0 in a straight line at 10 pixels a frame (600 px/s), then holds it for 0.2 s.</summary>
+    public void MoveFinger(Vector2 from, Vector2 to)
+    {
+        int frames = Math.Max(1, (int)(Vector2.Distance(from, to) / 10f));
+        for (int i = 1; i <= frames; i++)
+        {
+            Game.Host.Touch.Move(0, Vector2.Lerp(from, to, (float)i / frames));
+            Game.Host.RunFrames(1);
+        }
+
+        Game.Host.RunSeconds(0.2);
+    }
+
     private void BuildPlayScene(Scene scene)
     {
         var camera = World.CreateObject("Main Camera");
@@ -156,8 +166,6 @@ internal sealed class PlayFixture
         controller.SetActive(false);
         var play = controller.AddComponent<GamePlayManager>();
         play.lm = LayerMask.GetMask(TargetLayer);
-        play.rewardStage = RewardStage;
-        play.nameSubStep = ["wash", "lipstick", "pin"];
         var effect = World.CreateObject("Rub Sparkle");
         effect.SetActive(false);
         play.particleEffect = [effect.AddComponent<ParticleEffect>()];

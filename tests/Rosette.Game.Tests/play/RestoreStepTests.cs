@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rosette.Game.Play;
 using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 
 namespace Rosette.Game.Tests.Play;

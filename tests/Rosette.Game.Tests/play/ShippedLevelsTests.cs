@@ -45,13 +45,13 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         content.AddTo(f.Game.Assets);
         f.Enter(0);
         var host = f.Game.Host;
-        var next = Canvas(590f, 880f);
+        var next = PlayFixture.Canvas(590f, 880f);
 
         // 1: the comb, pressed where it rests and dragged onto the tangle on her hair.
         Assert.True(host.RunUntil(() => f.Play.dragObj == f.Step("Step Comb") && f.State == STATE.PLAY, 5));
-        host.Touch.Press(0, Canvas(360f, 853f));
+        host.Touch.Press(0, PlayFixture.Canvas(360f, 853f));
         host.RunFrames(1);
-        MoveFinger(f, Canvas(360f, 853f), Canvas(450f, 320f));
+        f.MoveFinger(PlayFixture.Canvas(360f, 853f), PlayFixture.Canvas(450f, 320f));
         Assert.True(host.RunUntil(() => f.State == STATE.MOVEOLDDRAGOBJ, 2));
         host.Touch.Release(0);
         Assert.True(host.RunUntil(f.Screen.GetBtnNextDisplay, 2));
@@ -62,14 +62,14 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         var wash = f.Step("Step Wash");
         Assert.True(host.RunUntil(() => f.Play.dragObj == wash && f.State == STATE.PLAY, 5));
         Assert.Equal("Chestnut", f.Level.nameSkinCustom[1]);
-        host.Touch.Press(0, Canvas(360f, 853f));
+        host.Touch.Press(0, PlayFixture.Canvas(360f, 853f));
         host.RunFrames(1);
-        var at = Canvas(360f, 853f);
-        MoveFinger(f, at, at = Canvas(359f, 489f));
+        var at = PlayFixture.Canvas(360f, 853f);
+        f.MoveFinger(at, at = PlayFixture.Canvas(359f, 489f));
         for (int pass = 0; pass < 6 && f.Play.dragObj == wash; pass++)
             for (float y = 360f; y <= 620f && f.Play.dragObj == wash; y += 60f)
                 foreach (float x in (float[])[250f, 470f])
-                    MoveFinger(f, at, at = Canvas(x, y));
+                    f.MoveFinger(at, at = PlayFixture.Canvas(x, y));
         host.Touch.Release(0);
         Assert.NotSame(wash, f.Play.dragObj);
 
@@ -163,20 +163,6 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
     }
 
     /// <summary>The touch position of a canvas point given top-left (the engine's touches start bottom-left).</summary>
-    private static Vector2 Canvas(float x, float y) => new(x, 1280f - y);
-
-    /// <summary>Moves touch 0 in a straight line at 10 pixels a frame (600 px/s), then holds it for 0.2 s.</summary>
-    private static void MoveFinger(PlayFixture f, Vector2 from, Vector2 to)
-    {
-        int frames = Math.Max(1, (int)(Vector2.Distance(from, to) / 10f));
-        for (int i = 1; i <= frames; i++)
-        {
-            f.Game.Host.Touch.Move(0, Vector2.Lerp(from, to, (float)i / frames));
-            f.Game.Host.RunFrames(1);
-        }
-
-        f.Game.Host.RunSeconds(0.2);
-    }
 
     private static void Play(PlayFixture f, DragObject step)
     {

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Localisation;
@@ -7,7 +6,6 @@ using Rosette.Game.Core;
 using Rosette.Game.Play;
 using Rosette.Game.Screens;
 using Rosette.Game.Tests.Play;
-using Rosette.Game.Tests.Play.Surfaces;
 using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 
 namespace Rosette.Game.Tests.Screens;
@@ -37,7 +35,7 @@ internal sealed class LevelEndFixture : IDisposable
     }
 
     public PlayFixture Play { get; }
-    public RecordingLogs Logs { get; } = new();
+    public RecordingLogger Logs { get; } = new();
     public string DataFolder { get; }
     public GameFixture Game => Play.Game;
     public World World => Play.World;

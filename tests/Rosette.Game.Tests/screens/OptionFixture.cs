@@ -1,5 +1,4 @@
 using Rosette.Engine.Core;
-using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play.Options;
 using Rosette.Game.Screens;

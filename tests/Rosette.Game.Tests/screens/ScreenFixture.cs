@@ -39,9 +39,6 @@ internal sealed class ScreenFixture
             World.Services.Set(network);
         foreach (string name in (string[])["Menu", "Play"])
             World.Scenes.Define(name, _ => BuildScreen(name));
-        AdsManager.instance = null;
-        DataParamManager.displayBouderSelectOption.Clear();
-        DataParamManager.beginShowInter = default;
         beforeLaunch?.Invoke(World);
         Game.Launch(settings);
         var adsManager = World.CreateObject("AdsManager").AddComponent<AdsManager>();

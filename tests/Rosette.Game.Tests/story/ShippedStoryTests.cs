@@ -1,4 +1,3 @@
-using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play;
 using Rosette.Game.Screens;

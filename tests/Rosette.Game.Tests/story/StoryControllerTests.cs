@@ -1,11 +1,8 @@
 using System.Numerics;
-using Rosette.Engine.Core;
-using Rosette.Game.Core;
 using Rosette.Game.Play;
 using Rosette.Game.Screens;
 using Rosette.Game.Story;
 using TextWriter = Rosette.Game.Story.TextWriter;
-using Rosette.Game.Tests.Screens;
 
 namespace Rosette.Game.Tests.Story;
 

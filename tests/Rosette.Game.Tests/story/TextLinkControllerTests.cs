@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Ui;
 using Rosette.Game.Story;

@@ -1,7 +1,5 @@
-using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Ui;
-using Rosette.Game.Story;
 using TextWriter = Rosette.Game.Story.TextWriter;
 
 namespace Rosette.Game.Tests.Story;

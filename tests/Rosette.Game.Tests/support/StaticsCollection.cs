@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Rosette.Game.Tests;
 
 /// <summary>Tests that use the game's process-wide statics run one at a time.</summary>

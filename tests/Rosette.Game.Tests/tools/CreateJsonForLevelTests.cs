@@ -3,7 +3,6 @@ using Rosette.Engine.Hosting;
 using Rosette.Game.Core;
 using Rosette.Game.Tests.Core;
 using Rosette.Game.Tools;
-using Xunit;
 
 namespace Rosette.Game.Tests.Tools;
 

@@ -10,7 +10,7 @@ namespace Rosette.Tests.Packages;
 [Collection(GameStaticsCollection.Name)]
 public sealed class NginxPackageTests : IDisposable
 {
-    private readonly string work = Path.Combine(Path.GetTempPath(), "rosette-nginx-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("rosette-nginx-");
     [SkippableFact]
     public void Every_chapter_downloads_verifies_and_caches_from_nginx_and_a_second_launch_asks_only_for_manifests()
     {
@@ -19,10 +19,10 @@ public sealed class NginxPackageTests : IDisposable
             Assert.Fail("nginx is missing although .ci/run installs it");
         Skip.If(nginx is null, "nginx is not installed (apt-get install nginx): the static-server stand-in for a CDN was not tried");
 
-        var root = Path.Combine(work, "root");
+        var root = Path.Combine(folder.Path, "root");
         CopyFolder(Path.Combine(BuiltContent.Folder, "packages"), Path.Combine(root, "packages"));
-        var cache = Path.Combine(work, "cache");
-        using var server = NginxServer.Start(nginx!, root, Path.Combine(work, "nginx"));
+        var cache = Path.Combine(folder.Path, "cache");
+        using var server = NginxServer.Start(nginx!, root, Path.Combine(folder.Path, "nginx"));
 
         int chapters;
         using (var first = new PackageGame(server.BaseUrl, cache))
@@ -37,7 +37,7 @@ public sealed class NginxPackageTests : IDisposable
         Assert.Equal(chapters * 3, CachedVersions(cache).Count);
         AssertCacheHoldsOnlyWholeVersions(cache);
 
-        var log = Path.Combine(work, "nginx", "access.log");
+        var log = Path.Combine(folder.Path, "nginx", "access.log");
         int before = File.ReadAllLines(log).Length;
         using (var second = new PackageGame(server.BaseUrl, cache))
             Assert.True(second.Fetch());
@@ -58,7 +58,6 @@ public sealed class NginxPackageTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(work))
-            Directory.Delete(work, recursive: true);
+        folder.Dispose();
     }
 }

@@ -10,7 +10,9 @@ namespace Rosette.Tests.Packages;
 [Collection(GameStaticsCollection.Name)]
 public sealed class PackageFaultTests : IDisposable
 {
-    private readonly string cache = Path.Combine(Path.GetTempPath(), "rosette-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("rosette-cache-");
+
+    private string Cache => folder.Path;
     private readonly FaultServer server = new(BuiltContent.Folder);
 
     [Theory]
@@ -27,28 +29,28 @@ public sealed class PackageFaultTests : IDisposable
     {
         server.Fault = fault;
         server.Start();
-        using var game = new PackageGame(server.BaseUrl, cache);
+        using var game = new PackageGame(server.BaseUrl, Cache);
 
         Assert.False(game.Fetch());
         Assert.True(game.Idle);
-        Assert.Empty(CachedVersions(cache));
-        AssertCacheHoldsOnlyWholeVersions(cache);
+        Assert.Empty(CachedVersions(Cache));
+        AssertCacheHoldsOnlyWholeVersions(Cache);
 
         server.Fault = Fault.None;
         Assert.True(game.Fetch());
-        Assert.Equal(["bg0", "chapter0", "story0"], CachedVersions(cache).Select(v => v.Split('/')[0]));
-        AssertCacheHoldsOnlyWholeVersions(cache);
+        Assert.Equal(["bg0", "chapter0", "story0"], CachedVersions(Cache).Select(v => v.Split('/')[0]));
+        AssertCacheHoldsOnlyWholeVersions(Cache);
         Assert.NotNull(game.Data.InfoAssetBundleLevel()[0].infoAssetBundle[0].texture2Ds[0]);
     }
 
     [Fact]
     public void A_server_down_at_first_is_tried_again_by_the_next_call()
     {
-        using var game = new PackageGame(server.BaseUrl, cache);
+        using var game = new PackageGame(server.BaseUrl, Cache);
 
         Assert.False(game.Fetch());
         Assert.True(game.Idle);
-        Assert.Empty(CachedVersions(cache));
+        Assert.Empty(CachedVersions(Cache));
 
         server.Start();
         Assert.True(game.Fetch());
@@ -61,14 +63,14 @@ public sealed class PackageFaultTests : IDisposable
     public void A_chapter_in_the_cache_plays_when_the_server_is_gone_or_failing(bool serverUp, Fault fault)
     {
         server.Start();
-        using (var first = new PackageGame(server.BaseUrl, cache))
+        using (var first = new PackageGame(server.BaseUrl, Cache))
             Assert.True(first.Fetch());
-        var versions = CachedVersions(cache);
+        var versions = CachedVersions(Cache);
 
         server.Fault = fault;
         if (!serverUp)
             server.Stop();
-        using var second = new PackageGame(server.BaseUrl, cache);
+        using var second = new PackageGame(server.BaseUrl, Cache);
         if (fault == Fault.PackageNeverAnswers)
         {
             // The manifest answers and names the cached version: the package comes from the cache, the server is not asked.
@@ -78,24 +80,24 @@ public sealed class PackageFaultTests : IDisposable
         {
             Assert.True(second.Fetch());
         }
-        Assert.Equal(versions, CachedVersions(cache));
+        Assert.Equal(versions, CachedVersions(Cache));
     }
 
     [Fact]
     public void A_cached_file_that_no_longer_matches_its_version_is_replaced_by_a_fresh_download()
     {
         server.Start();
-        using (var first = new PackageGame(server.BaseUrl, cache))
+        using (var first = new PackageGame(server.BaseUrl, Cache))
             Assert.True(first.Fetch());
-        var file = Directory.EnumerateFiles(Path.Combine(cache, "chapter0")).Single();
+        var file = Directory.EnumerateFiles(Path.Combine(Cache, "chapter0")).Single();
         var bytes = File.ReadAllBytes(file);
         bytes[100] ^= 0xFF;
         File.WriteAllBytes(file, bytes);
 
-        using var second = new PackageGame(server.BaseUrl, cache);
+        using var second = new PackageGame(server.BaseUrl, Cache);
         Assert.True(second.Fetch());
-        AssertCacheHoldsOnlyWholeVersions(cache);
-        Assert.Equal(3, CachedVersions(cache).Count);
+        AssertCacheHoldsOnlyWholeVersions(Cache);
+        Assert.Equal(3, CachedVersions(Cache).Count);
     }
 
     [Fact]
@@ -103,7 +105,7 @@ public sealed class PackageFaultTests : IDisposable
     {
         using var parent = new FaultServer(Path.GetDirectoryName(BuiltContent.Folder)!);
         parent.Start();
-        using var game = new PackageGame(parent.BaseUrl + Path.GetFileName(BuiltContent.Folder), cache);
+        using var game = new PackageGame(parent.BaseUrl + Path.GetFileName(BuiltContent.Folder), Cache);
 
         Assert.True(game.Fetch());
     }
@@ -111,7 +113,6 @@ public sealed class PackageFaultTests : IDisposable
     public void Dispose()
     {
         server.Dispose();
-        if (Directory.Exists(cache))
-            Directory.Delete(cache, recursive: true);
+        folder.Dispose();
     }
 }

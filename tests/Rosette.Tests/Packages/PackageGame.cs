@@ -29,8 +29,7 @@ internal sealed class PackageGame : IDisposable
 
     public PackageGame(string contentUrl, string cacheFolder, PackageClientSettings? settings = null, HttpMessageHandler? transport = null)
     {
-        DataManager.instance = null;
-        DataParamManager.currentChapter = 0;
+        GameStatics.Reset();
         Host = new GameHost(assets: new FolderAssetSource(BuiltContent.Folder));
         packages = new HttpContentPackages(cacheFolder, new Uri(contentUrl), NullLogger.Instance, settings ?? QuickSettings, transport);
         Host.World.Services.Set<IContentPackages>(packages);
@@ -70,7 +69,7 @@ internal sealed class PackageGame : IDisposable
     {
         Host.World.Destroy(manager);
         Host.RunFrames(1);
-        DataManager.instance = null;
+        GameStatics.Reset();
         packages.Dispose();
     }
 

@@ -42,7 +42,7 @@ public sealed partial class DataManager
         string? folder = World.Services.Find<LaunchSettings>()?.DataFolder;
         var codec = World.Services.Find<IImageCodec>();
         if (string.IsNullOrEmpty(folder) || codec is null)
-            OnceLog.Info(log, "gallery-files", "No data folder or picture decoder in this run: the gallery starts without earlier pictures");
+            onceLog.Info(log, "gallery-files", "No data folder or picture decoder in this run: the gallery starts without earlier pictures");
         for (int level = 0; level < levelData.infoLevel.Length; level++)
         {
             spGallery = string.IsNullOrEmpty(folder) || codec is null ? null : ReadPicture(codec, Path.Combine(folder, PictureFile.NameOf(level)));

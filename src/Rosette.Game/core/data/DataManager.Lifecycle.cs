@@ -1,7 +1,7 @@
 using System.Globalization;
-using Microsoft.Extensions.Logging;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Packages;
+using Rosette.Game.Play;
 
 namespace Rosette.Game.Core;
 
@@ -23,6 +23,7 @@ public sealed partial class DataManager
         clock = World.Services.Find<TimeProvider>() ?? TimeProvider.System;
         packages = World.Services.Find<IContentPackages>();
         log = Log;
+        onceLog = OnceLog.In(World);
         // Number and date formatting everywhere follow one culture, whatever the player's system uses.
         var culture = CultureInfo.GetCultureInfo("en-us");
         CultureInfo.CurrentCulture = culture;

@@ -3,7 +3,6 @@ using Microsoft.Extensions.Logging;
 using Rosette.Engine.Packages;
 using Rosette.Engine.Rendering;
 using Rosette.Game.Content;
-using Rosette.Game.Play;
 
 namespace Rosette.Game.Core;
 
@@ -31,7 +30,7 @@ public sealed partial class DataManager
         if (packages is null)
         {
             // No package facility (a run without a content server): the art of the built content is drawn as it is.
-            OnceLog.Info(log, "bundles", "No content packages in this run: the chapters' art comes from the built content");
+            onceLog.Info(log, "bundles", "No content packages in this run: the chapters' art comes from the built content");
             foreach (var kind in Kinds)
                 if (EntryOf(kind, DataParamManager.currentChapter) is { } builtIn)
                     builtIn.done = true;
@@ -211,7 +210,7 @@ public sealed partial class DataManager
         var list = ListOf(kind);
         if ((uint)chapter < (uint)list.Length && list[chapter].infoAssetBundle.Count > 0)
             return list[chapter].infoAssetBundle[0];
-        OnceLog.Error(log, $"package:{kind}:{chapter}", $"Chapter {chapter + 1} has no '{kind}' package in the tables; it is not waited for");
+        onceLog.Error(log, $"package:{kind}:{chapter}", $"Chapter {chapter + 1} has no '{kind}' package in the tables; it is not waited for");
         return null;
     }
 

@@ -14,6 +14,9 @@ public sealed partial class DataManager
     public string[] noticeStr = [];
     public List<int> timePushNotification = [];
 
+    /// <summary>The lists the gameplay's steps index: analytics names and stage rewards.</summary>
+    public GameplayLists gameplay = new();
+
     /// <summary>Per chapter, the package of its level content, of its story content and of its story backgrounds.</summary>
     public InfoAssetbundle[] infoAssetBundles = [];
     public InfoAssetbundle[] infoAssetBundlesForStory = [];
@@ -79,5 +82,6 @@ public sealed partial class DataManager
         infoAssetBundlesForStory = [.. tables.packages.Select(p => p.infoAssetBundlesForStory)];
         infoAssetBundlesForBG = [.. tables.packages.Select(p => p.infoAssetBundlesForBG)];
         rigMaterials = tables.rigMaterials;
+        gameplay = tables.gameplay;
     }
 }

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Rosette.Engine.Core;
+using Rosette.Game.Play;
 
 namespace Rosette.Game.Core;
 
@@ -37,6 +38,7 @@ public sealed partial class DataManager : Component
 
     private TimeProvider clock = TimeProvider.System;
     private ILogger log = NullLogger.Instance;
+    private OnceLog onceLog = new();
 
     public bool AnUI
     {

@@ -10,7 +10,8 @@ namespace Rosette.Game.Core;
 /// </summary>
 public static class ContentTableReader
 {
-    private static readonly JsonSerializerOptions Options = new()
+    /// <summary>How the tables are read: fields by their exact names, no member the record lacks, nulls only where a field allows them.</summary>
+    public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,

@@ -16,6 +16,9 @@ public sealed class ContentTables
     public RangeLevelForChapter[] rangeLevelForChapter = [];
     public ReminderSettings reminders = new();
 
+    /// <summary>The lists level steps index: analytics names and stage rewards.</summary>
+    public GameplayLists gameplay = new();
+
     /// <summary>Per chapter, its chapter, story and background packages.</summary>
     public ChapterPackages[] packages = [];
 
@@ -38,6 +41,7 @@ public sealed class ContentTables
             dailyData = new DailyData { infoDaily = Table<DailyData.InfoDaily>("daily.json") },
             rangeLevelForChapter = Table<RangeLevelForChapter>("levelranges.json"),
             reminders = ContentTableReader.ReadObject<ReminderSettings>(readText("tables/reminders.json"), "reminders.json", log),
+            gameplay = ContentTableReader.ReadObject<GameplayLists>(readText("tables/gameplay.json"), "gameplay.json", log),
         };
     }
 }

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Rosette.Game.Core;
 
 /// <summary>Reads a material given by name in the tables as the run's shared material of that name.</summary>
-internal sealed class RigMaterialNameConverter(RigMaterials materials) : JsonConverter<RigMaterial>
+public sealed class RigMaterialNameConverter(RigMaterials materials) : JsonConverter<RigMaterial>
 {
     public override RigMaterial Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
         reader.TokenType == JsonTokenType.String && reader.GetString() is { Length: > 0 } name

@@ -59,7 +59,7 @@ public sealed partial class ScratchCard : Component
     /// <summary>The brush point: the step tool's working tip.</summary>
     public Transform? childEarse;
 
-    private ScratchMode _mode = ScratchMode.Erase;
+    private ScratchMode mode = ScratchMode.Erase;
     [NotCopied] private ScratchCardRenderer? cardRenderer;
     [NotCopied] private ScratchCardInput? cardInput;
     [NotCopied] private Triangle? triangle;
@@ -71,10 +71,10 @@ public sealed partial class ScratchCard : Component
 
     public ScratchMode Mode
     {
-        get => _mode;
+        get => this.mode;
         set
         {
-            _mode = value;
+            this.mode = value;
             if (Eraser is not null) Eraser.BlendOpValue = value == ScratchMode.Erase ? ScratchBrush.Add : ScratchBrush.ReverseSubtract;
         }
     }

@@ -5,7 +5,6 @@ using Rosette.Engine.Rendering;
 using Rosette.Engine.Scenes;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
-using Rosette.Game.Play;
 using Rosette.Game.Services.Ads;
 using Rosette.Game.Services.Analytics;
 using Rosette.Game.Services.Update;
@@ -15,12 +14,6 @@ namespace Rosette.Game.Screens;
 /// <summary>What each of the game's scenes holds when it is entered.</summary>
 internal static class GameScenes
 {
-    /// <summary>
-    /// Analytics names of the steps, by a step's sub-step index; the content validator checks the
-    /// levels against the same list in content/gameplay.json.
-    /// </summary>
-    public static readonly string[] NameSubStep = ["comb", "wash", "hair", "mask", "rinse", "blush", "outfit", "glasses", "earrings", "spots", "dry", "cut"];
-
     private static readonly Color ScreenInk = Color.FromHex("#5A3D5C");
 
     public static void Define(World world)
@@ -89,13 +82,10 @@ internal static class GameScenes
             world.Instantiate(template);
     }
 
-    // The gameplay scene as level play composes it, with the steps' analytics names; its screen
-    // also classifies the screen's shape.
+    // The gameplay scene as level play composes it; its screen also classifies the screen's shape.
     private static void BuildPlay(World world, Scene scene)
     {
         PlayScene.Build(world, scene);
-        if (scene.Find("GamePlayManager")?.GetComponent<GamePlayManager>() is { } controller)
-            controller.nameSubStep = NameSubStep;
         if (UIParent.OfActiveScene(world) is GamePlayUIManager ui && ui.Owner.GetComponent<CheckResolutionManager>() is null)
             ui.Owner.AddComponent<CheckResolutionManager>();
     }

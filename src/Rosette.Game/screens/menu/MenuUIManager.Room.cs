@@ -1,7 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Core;
-using Rosette.Game.Core;
 
 namespace Rosette.Game.Screens;
 

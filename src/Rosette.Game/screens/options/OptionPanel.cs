@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
-using Rosette.Engine.Routines;
 using Rosette.Engine.Tweening;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;

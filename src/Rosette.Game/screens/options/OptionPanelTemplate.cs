@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
-using Rosette.Game.Play;
 using Rosette.Engine.Ui;
+using Rosette.Game.Play;
 
 namespace Rosette.Game.Screens;
 

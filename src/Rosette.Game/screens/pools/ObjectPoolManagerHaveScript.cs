@@ -116,7 +116,7 @@ public sealed class ObjectPoolManagerHaveScript : Component
     {
         if (indexResources < 0 || indexResources >= listPooler.Count)
         {
-            OnceLog.Error(Log, "pool-missing-" + indexResources, $"There is no pool {indexResources}: its reward lands without flying");
+            OnceLog.In(World).Error(Log, "pool-missing-" + indexResources, $"There is no pool {indexResources}: its reward lands without flying");
             _callback?.Invoke();
             yield break;
         }

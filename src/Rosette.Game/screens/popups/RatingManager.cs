@@ -1,4 +1,3 @@
-using Rosette.Engine.Core;
 using Rosette.Engine.Ui;
 using Rosette.Game.Services.Analytics;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
-using Rosette.Engine.Ui;
 
 namespace Rosette.Game.Screens;
 

@@ -149,7 +149,7 @@ public sealed class ResultPanel : UIProperties, IAfterWatchAds
     {
         if (ObjectPoolManagerHaveScript.Instance is not { } pools || cashText is null)
         {
-            OnceLog.Error(Log, "result-pools", "No pool of flying cash: the reward lands at once");
+            OnceLog.In(World).Error(Log, "result-pools", "No pool of flying cash: the reward lands at once");
             if (cashText is not null)
                 cashText.Content = (dataController?.saveData.totalCash ?? 0).ToString(CultureInfo.InvariantCulture);
             EndFlyCash();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Rosette.Engine.Core;
-using Rosette.Engine.Rendering;
 using Rosette.Engine.Localisation;
 using Rosette.Engine.Ui;
 

@@ -10,12 +10,12 @@ namespace Rosette.Game.Services.Analytics;
 // next "yes" prepares a new one with force, whose failure opens the store page instead.
 public sealed partial class EventManager
 {
-    [NotCopied] private IReviewService? _reviewManager;
-    [NotCopied] private ReviewRequest? _playReviewInfo;
+    [NotCopied] private IReviewService? reviewManager;
+    [NotCopied] private ReviewRequest? playReviewInfo;
     [NotCopied] private Routine? reviewPreparation;
 
     /// <summary>The prepared review request, if one is held.</summary>
-    public ReviewRequest? PreparedReview => _playReviewInfo;
+    public ReviewRequest? PreparedReview => playReviewInfo;
 
     partial void StartReviewPreparation() => reviewPreparation = StartRoutine(InitReview(false));
 
@@ -28,18 +28,18 @@ public sealed partial class EventManager
 
     public IEnumerator<object?> InitReview(bool force)
     {
-        _reviewManager ??= World.Services.Find<IReviewService>();
-        if (_reviewManager is null)
+        reviewManager ??= World.Services.Find<IReviewService>();
+        if (reviewManager is null)
         {
             if (force)
                 DirectlyOpen();
             yield break;
         }
-        var request = _reviewManager.RequestReviewFlow();
+        var request = reviewManager.RequestReviewFlow();
         yield return Wait.Until(() => request.IsCompleted);
         if (request.IsCompletedSuccessfully)
         {
-            _playReviewInfo = request.Result;
+            playReviewInfo = request.Result;
             yield break;
         }
         Log.LogError("The store review could not be prepared: {Error}", request.Exception?.GetBaseException().Message);
@@ -49,17 +49,17 @@ public sealed partial class EventManager
 
     public IEnumerator<object?> LaunchReview()
     {
-        if (_playReviewInfo is null)
+        if (playReviewInfo is null)
         {
             StopRoutine(reviewPreparation);
             var preparation = StartRoutine(InitReview(true));
             yield return Wait.Until(() => !preparation.IsRunning);
         }
-        if (_playReviewInfo is not { } prepared || _reviewManager is null)
+        if (playReviewInfo is not { } prepared || reviewManager is null)
             yield break;
-        var launch = _reviewManager.LaunchReviewFlow(prepared);
+        var launch = reviewManager.LaunchReviewFlow(prepared);
         yield return Wait.Until(() => launch.IsCompleted);
-        _playReviewInfo = null;
+        playReviewInfo = null;
         if (launch.IsCompletedSuccessfully)
         {
             Log.LogInformation("The store review was shown");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rosette.Engine.Core;
-using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
 using Rosette.Game.Services.Ads;
 

@@ -19,7 +19,7 @@ internal sealed class SurfaceFixture
         World.CreateObject("Camera").AddComponent<Camera>();
     }
 
-    public RecordingLogs Logs { get; } = new();
+    public RecordingLogger Logs { get; } = new();
     public GameHost Host { get; }
     public World World => Host.World;
 
@@ -51,20 +51,10 @@ internal sealed class SurfaceFixture
     {
         var root = World.CreateObject(name);
         root.Transform.LocalPosition = new Vector3(position, 0f);
-        var manager = root.AddComponent<ScratchCardManager>();
-        var card = root.AddComponent<ScratchCard>();
-        var progress = root.AddComponent<EraseProgress>();
-        var display = World.CreateObject("SpriteCard", root);
-        display.AddComponent<SpriteRenderer>();
-        manager.Card = card;
-        manager.Progress = progress;
-        manager.SpriteCard = display;
-        manager.RenderType = ScratchCardManager.ScratchCardRenderType.SpriteRenderer;
-        manager.ScratchSurfaceSprite = new Sprite(name, picture ?? Picture(width, height), new RectF(0, 0, width, height), new Vector2(0.5f, 0.5f));
+        var manager = SurfaceBuild.On(root, new Sprite(name, picture ?? Picture(width, height), new RectF(0, 0, width, height), new Vector2(0.5f, 0.5f)), quality);
         manager.ScratchSurfaceSpriteHasAlpha = hasAlpha;
         manager.Mode = mode;
-        card.RenderTextureQuality = quality;
-        card.Eraser = brush;
+        manager.Card!.Eraser = brush;
         manager.OnAwake();
         return manager;
     }

@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Rosette.Game.Screens;
 using Rosette.Game.Services.Notifications;
-using Rosette.Game.Tests.Core;
 
 namespace Rosette.Game.Tests.Screens.Flow;
 

@@ -9,10 +9,7 @@ using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play;
 using Rosette.Game.Screens;
-using Rosette.Game.Services.Ads;
-using Rosette.Game.Services.Analytics;
 using Rosette.Game.Services.Notifications;
-using Rosette.Game.Tests.Core;
 using Rosette.Game.Tests.Play;
 
 namespace Rosette.Game.Tests.Screens.Flow;
@@ -41,7 +38,7 @@ internal sealed class RosetteGameFixture
         Assets.Add("skeletons/heroine.json", File.ReadAllText(Path.Combine(fixtures, "heroine.json")));
         Assets.Add("skeletons/tool.json", File.ReadAllText(Path.Combine(fixtures, "tool.json")));
         content?.Invoke(Assets);
-        ResetStatics();
+        GameStatics.Reset();
         Host = new GameHost(assets: Assets, renderer: renderer);
         Host.SetScreenSize(540, 960);
         // The fixture levels name a test surface of this assembly.
@@ -91,43 +88,6 @@ internal sealed class RosetteGameFixture
             }
         }
         return found;
-    }
-
-    private static void ResetStatics()
-    {
-        DataManager.instance = null;
-        EventManager.instance = null;
-        AdsManager.instance = null;
-        MusicManager.instance = null;
-        MusicManager.init = false;
-        GamePlayManager.Instance = null;
-        GamePlayUIManager.Instance = null;
-        LoadingPanel.loadingPanel = null;
-        MenuUIManager.instance = null;
-        MenuUIManager.checkAgainLevelList = false;
-        CameraDrag.instance = null;
-        CameraDrag.autoMoveToCurrentLevel = false;
-        SelectChapter.instance = null;
-        DataParamManager.moveCamDrag = false;
-        DataParamManager.displayDailyReward = false;
-        DataParamManager.openAllChapterAndLevelPanel = false;
-        DataParamManager.loadCollapsibleBackFromGP = false;
-        DataParamManager.state = DataParamManager.STATEGAMEPLAY.BEGIN;
-        DataParamManager.currentLevel = 0;
-        DataParamManager.currentChapter = 0;
-        DataParamManager.displayCashText.Clear();
-        DataParamManager.displaySelectChapter.Clear();
-        DataParamManager.ResumeFromAds = false;
-        DataParamManager.ResumeFromOtherAction = false;
-    }
-
-    /// <summary>A file of the repository's content sources.</summary>
-    public static string ContentSource(string name, [CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Rosette.sln")))
-                return Path.Combine(dir.FullName, "content", name);
-        throw new InvalidOperationException("no repository root above " + here);
     }
 
     private static string Fixtures([CallerFilePath] string here = "") =>

@@ -58,17 +58,9 @@ public sealed class SceneFlowTests
         Assert.True(f.Host.RunUntil(() => DataParamManager.state == STATE.PLAY, 3), $"state stayed {DataParamManager.state}");
         // The option panel was made once and moved into the gameplay screen.
         Assert.Same(GamePlayUIManager.Instance!.Transform, data.GetOptionPanel()!.Transform.Parent);
-        Assert.Equal(GameScenes.NameSubStep, GamePlayManager.Instance!.nameSubStep);
-        Assert.Equal(PlayScene.RewardStage, GamePlayManager.Instance.rewardStage);
-    }
-
-    [Fact]
-    public void The_steps_analytics_names_are_those_the_levels_are_validated_against()
-    {
-        using var lists = System.Text.Json.JsonDocument.Parse(File.ReadAllText(RosetteGameFixture.ContentSource("gameplay.json")),
-            new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        Assert.Equal(lists.RootElement.GetProperty("nameSubStep").EnumerateArray().Select(e => e.GetString()), GameScenes.NameSubStep);
-        Assert.Equal(lists.RootElement.GetProperty("rewardStage").EnumerateArray().Select(e => e.GetInt32()), PlayScene.RewardStage);
+        var lists = TableFixture.Load().gameplay;
+        Assert.Equal(lists.nameSubStep, GamePlayManager.Instance!.nameSubStep);
+        Assert.Equal(lists.rewardStage, GamePlayManager.Instance.rewardStage);
     }
 
     [Fact]

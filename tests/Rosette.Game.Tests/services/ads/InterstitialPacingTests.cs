@@ -1,7 +1,5 @@
 using Rosette.Game.Core;
 using Rosette.Game.Screens;
-using Rosette.Game.Services.Ads;
-using Rosette.Game.Tests.Services;
 
 namespace Rosette.Game.Tests.Services.Ads;
 

@@ -1,4 +1,3 @@
-using Rosette.Game.Core;
 using Rosette.Game.Services.Ads;
 using Rosette.Game.Tests.Screens;
 

@@ -1,6 +1,5 @@
 using Rosette.Game.Core;
 using Rosette.Game.Services.Analytics;
-using Xunit;
 
 namespace Rosette.Game.Tests.Services.Analytics;
 

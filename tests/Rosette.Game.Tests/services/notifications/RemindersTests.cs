@@ -1,7 +1,5 @@
 using Microsoft.Extensions.Logging.Abstractions;
-using Rosette.Game.Core;
 using Rosette.Game.Services.Notifications;
-using Xunit;
 
 namespace Rosette.Game.Tests.Services.Notifications;
 

@@ -1,5 +1,4 @@
 using Rosette.Game.Core;
-using Rosette.Game.Screens;
 using Rosette.Game.Services.Ads;
 using Rosette.Game.Services.Analytics;
 using Rosette.Game.Services.Consent;

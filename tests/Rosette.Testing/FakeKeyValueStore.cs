@@ -1,12 +1,12 @@
 using Rosette.Engine.Storage;
 
-namespace Rosette.Game.Tests;
+namespace Rosette.Testing;
 
 /// <summary>
 /// A key-value store in memory that counts its flushes and can be told to fail them; it keeps the
 /// content of the save before the last, and the texts kept aside (which can be told to fail too).
 /// </summary>
-internal sealed class FakeKeyValueStore : IKeyValueStore, IRecoverableStore
+public sealed class FakeKeyValueStore : IKeyValueStore, IRecoverableStore
 {
     public Dictionary<string, string> Values { get; } = [];
     public Dictionary<string, string> OnDisk { get; private set; } = [];

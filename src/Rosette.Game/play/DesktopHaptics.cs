@@ -4,7 +4,7 @@ namespace Rosette.Game.Play;
 /// Desktop machines have no vibration motor: this layer keeps the last pattern asked for and whether it
 /// still runs, and does nothing else, so the game's vibration logic can be seen and tested.
 /// </summary>
-public sealed class RecordingHaptics : IHaptics
+public sealed class DesktopHaptics : IHaptics
 {
     public long[] LastTimings { get; private set; } = [];
     public int[] LastAmplitudes { get; private set; } = [];

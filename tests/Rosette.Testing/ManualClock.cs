@@ -1,7 +1,7 @@
-namespace Rosette.Game.Tests;
+namespace Rosette.Testing;
 
 /// <summary>A clock the test sets by hand; local time is the time given (the zone is UTC).</summary>
-internal sealed class ManualClock(DateTime localNow) : TimeProvider
+public sealed class ManualClock(DateTime localNow) : TimeProvider
 {
     public DateTime LocalNow { get; set; } = localNow;
 

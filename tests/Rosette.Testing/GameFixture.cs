@@ -5,15 +5,14 @@ using Rosette.Engine.Hosting;
 using Rosette.Engine.Storage;
 using Rosette.Game.Core;
 using Rosette.Game.Services.Analytics;
-using Rosette.Game.Tests.Core;
 
-namespace Rosette.Game.Tests;
+namespace Rosette.Testing;
 
 /// <summary>
 /// A headless run with the long-lived data and analytics managers on the fixture tables, a store,
 /// a manual local clock, and the scenes "Loading", "Menu" and "Play" (empty).
 /// </summary>
-internal sealed class GameFixture
+public sealed class GameFixture
 {
     public GameFixture(ManualClock? clock = null, FakeKeyValueStore? store = null, ILoggerFactory? logs = null)
     {
@@ -26,15 +25,7 @@ internal sealed class GameFixture
         World.Services.Set<IKeyValueStore>(Store);
         foreach (string scene in (string[])["Loading", "Menu", "Play"])
             World.Scenes.Define(scene, _ => { });
-        DataManager.instance = null;
-        EventManager.instance = null;
-        DataParamManager.currentLevel = 0;
-        DataParamManager.currentChapter = 0;
-        DataParamManager.displayCashText.Clear();
-        DataParamManager.displaySelectChapter.Clear();
-        DataParamManager.displayDailyReward = false;
-        DataParamManager.ResumeFromAds = false;
-        DataParamManager.ResumeFromOtherAction = false;
+        GameStatics.Reset();
     }
 
     public MemoryAssetSource Assets { get; } = new();

@@ -2,29 +2,38 @@ using Microsoft.Extensions.Logging;
 using Rosette.Engine.Core;
 using Rosette.Engine.Scenes;
 using Rosette.Engine.Ui;
-using Rosette.Game.Screens;
 
-namespace Rosette.Game.Core;
+namespace Rosette.Game.Screens;
 
-// The panels the data manager owns: the message popup (in the active scene), and the option panel
-// and the touch effect, made once and kept across scene changes.
-public sealed partial class DataManager
+/// <summary>
+/// The panels the data manager keeps for the run: the message popup (in the active scene), and the
+/// option panel and the touch effect, made once and kept across scene changes.
+/// </summary>
+public sealed class PanelHost(World world, Func<ILogger> logger)
 {
-    public PopUpMess? popupMess;
+    private PopUpMess? popupMess;
     private string? messageForNextScene;
-    public OptionPanel? selectOptionPanel;
+    private OptionPanel? selectOptionPanel;
 
     /// <summary>The touch effect's object, made from its template once and kept across scene changes.</summary>
-    public SceneObject? effectTouch;
+    private SceneObject? effectTouch;
+
+    private World World => world;
+
+    private ILogger Log => logger();
+
+    /// <summary>The message popup, once one was made.</summary>
+    public PopUpMess? PopUp => popupMess;
 
     public OptionPanel? GetOptionPanel() => selectOptionPanel is { IsDestroyed: false } panel ? panel : null;
 
     public SceneObject? GetEffectTouch() => effectTouch is { IsDestroyed: false } effect ? effect : null;
 
-    partial void CreateAllPanel()
+    /// <summary>Makes the option panel and the touch effect, unless they are there already.</summary>
+    public void CreateAll()
     {
         PanelTemplates.RegisterMissing(World);
-        if (GetOptionPanel() is null && UIParent.CreatePanel<OptionPanel>(World, PanelPaths.SelectOptionPanel, null, log) is { } panel)
+        if (GetOptionPanel() is null && UIParent.CreatePanel<OptionPanel>(World, PanelPaths.SelectOptionPanel, null, Log) is { } panel)
         {
             selectOptionPanel = panel;
             panel.BeginCreate();
@@ -41,7 +50,7 @@ public sealed partial class DataManager
             }
             else
             {
-                log.LogError("No touch effect template at {Path}", PanelPaths.EffectTouch);
+                Log.LogError("No touch effect template at {Path}", PanelPaths.EffectTouch);
             }
         }
     }
@@ -82,7 +91,7 @@ public sealed partial class DataManager
         if (popupMess is not { IsDestroyed: false })
         {
             var parent = MessageParent();
-            popupMess = UIParent.CreatePanel<PopUpMess>(World, PanelPaths.MessPopUp, parent, log);
+            popupMess = UIParent.CreatePanel<PopUpMess>(World, PanelPaths.MessPopUp, parent, Log);
             // With no screen to sit in, the popup is a screen of its own, so the message is still seen.
             if (parent is null && popupMess is not null)
                 popupMess.Owner.AddComponent<Canvas>().SortingOrder = PopUpMess.OwnCanvasOrder;

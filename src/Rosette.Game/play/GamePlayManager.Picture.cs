@@ -134,7 +134,7 @@ public sealed partial class GamePlayManager
 
         if (World.Services.Find<LaunchSettings>()?.DataFolder is not { Length: > 0 } folder)
         {
-            OnceLog.Info(Log, "picture-folder", "No data folder in this run: pictures are kept in memory only");
+            OnceLog.In(World).Info(Log, "picture-folder", "No data folder in this run: pictures are kept in memory only");
             return null;
         }
 

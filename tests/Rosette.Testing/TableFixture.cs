@@ -1,14 +1,18 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Rosette.Game.Core;
 
-namespace Rosette.Game.Tests.Core;
+namespace Rosette.Testing;
 
 /// <summary>
 /// Small content tables in the built-content shape: five chapters over ten levels
-/// (0–2, 3–4, 5–6, 7, 8–9), two option groups, four rooms (room 0 with six items), seven days.
+/// (0–2, 3–4, 5–6, 7, 8–9), two option groups, four rooms (room 0 with six items), seven days, three
+/// step names and three stage rewards.
 /// </summary>
-internal static class TableFixture
+public static class TableFixture
 {
+    /// <summary>Cash of the end of each stage in the fixture's gameplay lists.</summary>
+    public static readonly int[] RewardStage = [50, 80, 120];
+
     public static readonly Dictionary<string, string> Files = new()
     {
         ["tables/chapters.json"] = """
@@ -52,6 +56,7 @@ internal static class TableFixture
              "infoAssetBundlesForBG":{"chapterName":"bg{{{c}}}","infoAssetBundle":[{"infoOfMaterials":[],
                "urlBundleLevel":"packages/{{{c}}}/bg/bg{{{c}}}.zip","urlBundleManifest":"packages/{{{c}}}/bg/bg{{{c}}}.manifest"}]}}
             """)) + "]",
+        ["tables/gameplay.json"] = $$"""{"nameSubStep":["wash","lipstick","pin"],"rewardStage":[{{string.Join(",", RewardStage)}}]}""",
         ["tables/reminders.json"] = """{"noticeStr":["t0","t1","t2","t3"],"timePushNotification":[12,20,21]}""",
     };
 
