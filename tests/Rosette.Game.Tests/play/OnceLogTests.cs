@@ -14,11 +14,11 @@ public sealed class OnceLogTests
             var logs = new RecordingLogger();
             var game = new GameFixture(logs: logs).Launch();
 
-            game.Data.ShowInterAllGame("BtnHome");
-            game.Data.ShowInterAllGame("Claim");
+            game.Data.LoadBundle();
+            game.Data.LoadBundle();
 
-            Assert.Single(logs.Lines, l => l.Message.StartsWith("Interstitials are not part of this build: '", StringComparison.Ordinal));
-            Assert.True(OnceLog.In(game.World).Said("inter"));
+            Assert.Single(logs.Lines, l => l.Message.StartsWith("No content packages in this run", StringComparison.Ordinal));
+            Assert.True(OnceLog.In(game.World).Said("bundles"));
             game.Close();
         }
     }
