@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Core;
-using Rosette.Engine.Hosting;
 using Rosette.Engine.Ui;
+using Rosette.Game.Services.Links;
 
 namespace Rosette.Game.Story;
 
@@ -36,8 +36,8 @@ public sealed class TextLinkController : Component, IPointerClickHandler
         }
 
         Log.LogInformation("Link {Index} '{Id}' opens {Address}", index, id, address);
-        if (World.Services.Find<IUrlOpener>() is { } opener)
-            opener.Open(uri.AbsoluteUri);
+        if (World.Services.Find<ILinkOpener>() is { } opener)
+            opener.Open(uri);
         else
             Log.LogError("No browser to open {Address} in", address);
     }

@@ -47,7 +47,6 @@ internal static class GameRun
             Register(world, settings, packages, silence, new BlankScreenCapture(), context.Options.Mediation);
             RegisterServices(world, context, http);
             world.Services.Set<IShareShell>(new DesktopShareShell(null, logger));
-            world.Services.Set<IUrlOpener>(new DesktopUrlOpener(logger));
             using var services = new DataFolderServices(context.DataDir, silence, context.Logs);
             using var session = new GameSession(context, world, window: null, renderer: null, input: null);
             GameFor(context, services).Start(world);
@@ -66,7 +65,6 @@ internal static class GameRun
             Register(windowWorld, settings, packages, audio, renderer, context.Options.Mediation);
             RegisterServices(windowWorld, context, http);
             windowWorld.Services.Set<IShareShell>(new DesktopShareShell(window.SetClipboardText, logger));
-            windowWorld.Services.Set<IUrlOpener>(new DesktopUrlOpener(logger));
             var typed = new QueuedTextInput();
             windowWorld.Services.Set<ITextInputSource>(typed);
             var input = new RaylibInput(window, windowWorld, typed);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rosette.Engine.Hosting;
 using Rosette.Engine.Ui;
+using Rosette.Game.Services.Links;
 using Rosette.Game.Story;
+using Rosette.Game.Tests.Services;
 
 namespace Rosette.Game.Tests.Story;
 
@@ -9,12 +11,12 @@ namespace Rosette.Game.Tests.Story;
 public sealed class TextLinkControllerTests
 {
     private readonly GameHost host = new();
-    private readonly RecordingOpener opener = new();
+    private readonly RecordingLinkOpener opener = new();
     private readonly Text policy;
 
     public TextLinkControllerTests()
     {
-        host.World.Services.Set<IUrlOpener>(opener);
+        host.World.Services.Set<ILinkOpener>(opener);
         var canvas = host.World.CreateObject("Canvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
@@ -42,7 +44,7 @@ public sealed class TextLinkControllerTests
         host.Tap(PointOf(id));
         host.RunFrames(1);
 
-        Assert.Equal([address], opener.Opened);
+        Assert.Equal([new Uri(address)], opener.Opened);
     }
 
     [Fact]
@@ -86,14 +88,4 @@ public sealed class TextLinkControllerTests
 
     private bool HasLinkRightOf(float x, float y) => policy.FindLinkAt(new Vector2(x + 16f, y)) is null && policy.FindLinkAt(new Vector2(x - 1f, y)) == "ID1";
 
-    private sealed class RecordingOpener : IUrlOpener
-    {
-        public List<string> Opened { get; } = [];
-
-        public bool Open(string address)
-        {
-            Opened.Add(address);
-            return true;
-        }
-    }
 }

@@ -4,6 +4,8 @@ using Rosette.Engine.Localisation;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Play;
+using Rosette.Game.Services.Links;
+using Rosette.Game.Story;
 
 namespace Rosette.Game.Screens;
 
@@ -21,6 +23,9 @@ public sealed class SettingPopUp : UIProperties
 
     public Image? languageImg;
     public Text? languageImgName;
+
+    /// <summary>The policy text with its three links.</summary>
+    public Text? policyText;
     public string[] languageName = [];
     public Image[] languageIcon = [];
     public Button[] btnSelectLanguage = [];
@@ -60,6 +65,8 @@ public sealed class SettingPopUp : UIProperties
         if (Table() is { } table)
             currentLanguage = Array.LastIndexOf(languageName, table.CurrentLanguage);
         ShowLanguage();
+        if (policyText?.Owner.GetComponent<TextLinkController>() is { } links)
+            links.urlLink = (World.Services.Find<ServiceLinks>() ?? ServiceLinks.Default).PolicyLinks;
         DisplaySetting();
         SetFont();
         Transform.SetAsLastSibling();

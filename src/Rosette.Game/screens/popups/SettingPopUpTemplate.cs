@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rosette.Engine.Core;
 using Rosette.Engine.Ui;
+using Rosette.Game.Story;
 
 namespace Rosette.Game.Screens;
 
@@ -37,6 +38,13 @@ internal static class SettingPopUpTemplate
         popup.btnShowMultiLanguage = UiBuild.Button(language, UiBuild.UiSprite(world, "LanguageRow"), Color.White);
         popup.languageImg = UiBuild.Image(UiBuild.Box(world, "Icon", language.Owner, new Vector2(0f, 0.5f), new Vector2(46f, 2f), new Vector2(64f)), null, Color.White);
         popup.languageImgName = UiBuild.Text(UiBuild.Element(world, "Name", language.Owner, Vector2.Zero, Vector2.One, new Vector2(80f, 0f), new Vector2(-14f, 0f)), "", 28f, Ink);
+
+        // Between the language row and the buttons: the privacy policy, the terms and the game's page.
+        var policy = UiBuild.Box(world, "PolicyText", box.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(560f, 56f));
+        UiBuild.Translated(policy, "policylinks", 28f, Ink);
+        popup.policyText = policy.Owner.GetComponent<Text>()!;
+        popup.policyText.RaycastTarget = true;
+        policy.Owner.AddComponent<TextLinkController>().prolicyLinkText = popup.policyText;
 
         popup.btnHome = Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 70f), "ButtonSecondary", "home", Ink);
         popup.btnClose = Wide(world, box.Owner, "BtnClose", new Vector2(135f, 70f), "ButtonPrimary", "close", Color.White);

@@ -5,6 +5,9 @@ using Rosette.Engine.Rendering;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
 using Rosette.Game.Screens;
+using Rosette.Game.Services.Links;
+using Rosette.Game.Story;
+using Rosette.Game.Tests.Services;
 using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 
 namespace Rosette.Game.Tests.Screens.Flow;
@@ -15,7 +18,10 @@ public sealed class SettingPopUpTests
     private const string Terms = """
         { "languages": ["en-US", "fr-FR", "de-DE"],
           "terms": { "languagename": ["English", "Français", "Deutsch"],
-                     "settings": ["Settings", "Paramètres", "Einstellungen"] } }
+                     "settings": ["Settings", "Paramètres", "Einstellungen"],
+                     "policylinks": ["<link=ID1>Privacy</link> · <link=ID2>Terms</link> · <link=ID3>About</link>",
+                                     "<link=ID1>Confidentialité</link> · <link=ID2>Conditions</link> · <link=ID3>À propos</link>",
+                                     "<link=ID1>Datenschutz</link> · <link=ID2>Bedingungen</link> · <link=ID3>Info</link>"] } }
         """;
 
     private static RosetteGameFixture InLevel(FakeKeyValueStore? store = null)
@@ -30,6 +36,32 @@ public sealed class SettingPopUpTests
         f.RunUntilScene(SceneNames.Play, 3);
         Assert.True(f.Host.RunUntil(() => DataParamManager.state == STATE.PLAY, 3), $"state stayed {DataParamManager.state}");
         return f;
+    }
+
+    [Fact]
+    public void The_policy_text_opens_the_privacy_policy_the_terms_and_the_game_s_page_in_the_browser()
+    {
+        var f = InLevel();
+        var opener = new RecordingLinkOpener();
+        f.World.Services.Set<ILinkOpener>(opener);
+        f.TapButton("BtnSetting");
+        var policy = GamePlayUIManager.Instance!.settingPopUp!.policyText!;
+        f.Host.RunFrames(2);
+
+        foreach (string id in TextLinkController.LinkIds)
+            f.Host.Tap(PointOver(policy, id));
+
+        Assert.Equal(ServiceLinks.Default.PolicyLinks, opener.Opened.Select(address => address.AbsoluteUri));
+    }
+
+    private static Vector2 PointOver(Text text, string id)
+    {
+        var box = text.Owner.GetComponent<RectTransform>()!.ScreenRect;
+        for (float y = box.Y; y < box.Y + box.Height; y += 2f)
+            for (float x = box.X; x < box.X + box.Width; x += 2f)
+                if (text.FindLinkAt(new Vector2(x, y)) == id && text.FindLinkAt(new Vector2(x + 4f, y)) == id)
+                    return new Vector2(x + 2f, y);
+        throw new Xunit.Sdk.XunitException($"no point over '{id}' in '{text.Content}'");
     }
 
     [Theory]
