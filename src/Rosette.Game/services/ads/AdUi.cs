@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rosette.Engine.Core;
-using Rosette.Engine.Rendering;
 using Rosette.Engine.Localisation;
 using Rosette.Engine.Ui;
+using Rosette.Game.Screens;
 
 namespace Rosette.Game.Services.Ads;
 
@@ -26,34 +26,13 @@ internal static class AdUi
     public static RectTransform Box(World world, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size) =>
         Element(world, name, parent, anchor, anchor, offset - (size / 2f), offset + (size / 2f));
 
-    public static Image Fill(RectTransform rect, Color color, bool raycast = false)
-    {
-        var image = rect.Owner.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    // The widgets themselves are the screens' own: only the objects they sit on are live here.
+    public static Image Fill(RectTransform rect, Color color, bool raycast = false) => UiBuild.Image(rect, null, color, raycast);
 
-    public static Text Label(RectTransform rect, string content, float size, Color color)
-    {
-        var text = rect.Owner.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAlignment.Center;
-        text.VerticalAlignment = VerticalAlignment.Middle;
-        text.RaycastTarget = false;
-        return text;
-    }
+    public static Text Label(RectTransform rect, string content, float size, Color color) => UiBuild.Text(rect, content, size, color);
 
     /// <summary>A text that shows a localisation term in the current language.</summary>
-    public static LocalisedText Term(RectTransform rect, string term, float size, Color color)
-    {
-        Label(rect, term, size, color);
-        var localised = rect.Owner.AddComponent<LocalisedText>();
-        localised.Term = term;
-        return localised;
-    }
+    public static LocalisedText Term(RectTransform rect, string term, float size, Color color) => UiBuild.Translated(rect, term, size, color);
 
     public static Button Button(RectTransform rect, Color color, Action onClick)
     {
