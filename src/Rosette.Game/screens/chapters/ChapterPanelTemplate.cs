@@ -16,25 +16,13 @@ internal static class ChapterPanelTemplate
     public static readonly Vector2 LevelSlot = new(146f, 236f);
 
     private static readonly Color Ink = Color.FromHex("#4A2545");
-    private static readonly Color Shade = new(0.29f, 0.15f, 0.27f, 0.55f);
 
     public static SceneObject Build(World world)
     {
         var root = UiBuild.Stretch(world, "AllChapterAndLevelPanel", null);
         var panel = root.Owner.AddComponent<AllChapterAndLevelPanel>();
         panel.rect = root;
-        UiBuild.Image(root, null, Shade, raycast: true);
-        // As wide as the portrait canvas allows, centred on wider screens.
-        var box = UiBuild.Element(world, "Box", root.Owner, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(-340f, 110f), new Vector2(340f, -150f));
-        UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true).SliceBorder = new Vector4(56f);
-
-        var header = UiBuild.Element(world, "Header", box.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(120f, -96f), new Vector2(-120f, -14f));
-        UiBuild.Image(header, UiBuild.UiSprite(world, "LevelBanner"), Color.White).PreserveAspect = true;
-        UiBuild.Translated(UiBuild.Stretch(world, "Title", header.Owner), "chapter", 38f, Color.White);
-
-        var close = UiBuild.Box(world, "BtnClose", box.Owner, Vector2.One, new Vector2(-48f, -52f), new Vector2(76f, 76f));
-        panel.btnClose = UiBuild.Button(close, UiBuild.UiSprite(world, "ButtonRound"), Color.White);
-        UiBuild.Image(UiBuild.Stretch(world, "Icon", close.Owner, 20f), UiBuild.UiSprite(world, "IconClose"), Color.White).PreserveAspect = true;
+        (var box, panel.btnClose) = MenuPanelFrame.Build(world, root, "chapter", "BtnClose");
 
         panel.selectChapter = BuildChapterList(world, box.Owner);
         panel.selectLevel = BuildLevelList(world, box.Owner);
