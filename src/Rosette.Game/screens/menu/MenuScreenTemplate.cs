@@ -29,11 +29,7 @@ internal static class MenuScreenTemplate
         UiBuild.Image(title, UiBuild.UiSprite(world, "LevelBanner"), Color.White).PreserveAspect = true;
         UiBuild.Text(UiBuild.Stretch(world, "Name", title.Owner), "Rosette", 62f, Color.White);
 
-        var cash = UiBuild.Box(world, "BouderCash", all.Owner, new Vector2(0f, 1f), new Vector2(130f, -60f), new Vector2(220f, 72f));
-        UiBuild.Image(cash, UiBuild.UiSprite(world, "ButtonSecondary"), Color.White).SliceBorder = new Vector4(116f);
-        var coin = UiBuild.Box(world, "Coin", cash.Owner, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f));
-        UiBuild.Image(coin, UiBuild.UiSprite(world, "Coin"), Color.White).PreserveAspect = true;
-        menu.cashText = UiBuild.Text(UiBuild.Element(world, "CashText", cash.Owner, Vector2.Zero, Vector2.One, new Vector2(70f, 0f), new Vector2(-12f, 0f)), "0", 34f, Ink);
+        menu.cashText = CashCounter.Build(world, all.Owner, "BouderCash").Amount;
 
         var setting = UiBuild.Box(world, "BtnSetting", all.Owner, Vector2.One, new Vector2(-64f, -60f), new Vector2(92f, 92f));
         menu.btnSetting = UiBuild.Button(setting, UiBuild.UiSprite(world, "ButtonRound"), Color.White);
