@@ -51,8 +51,9 @@ internal static class GamePlayScreenTemplate
         // Under the stage bar, clear of its crown.
         var skip = UiBuild.Box(world, "BtnSkip", root.Owner, new Vector2(1f, 1f), new Vector2(-130f, -235f), new Vector2(200f, 80f));
         UiBuild.Button(skip, UiBuild.UiSprite(world, "ButtonPrimary"), Rose);
-        UiBuild.Translated(UiBuild.Stretch(world, "Label", skip.Owner), "skip", 30f, Color.White);
-        var video = UiBuild.Box(world, "IconVideo", skip.Owner, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(48f, 48f));
+        // The video tag sits inside the pill's rounded end, the label beside it.
+        UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Element(world, "Label", skip.Owner, Vector2.Zero, Vector2.One, new Vector2(62f, 8f), new Vector2(-18f, -8f)), "skip", 30f, Color.White));
+        var video = UiBuild.Box(world, "IconVideo", skip.Owner, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(44f, 44f));
         UiBuild.Image(video, UiBuild.UiSprite(world, "TagVideo"), Color.White);
         ui.btnSkip = skip.Owner;
         ui.iconVideoOfBtnSkip = video.Owner;

@@ -127,8 +127,12 @@ internal static class OptionPanelTemplate
         var banner = UiBuild.Element(world, "TryLockBanner", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(2f, 44f), new Vector2(-2f, 88f));
         UiBuild.Image(banner, UiBuild.UiSprite(world, "LevelBanner"), Color.White);
         slot.tryLockBanner = banner.Owner;
-        UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Element(world, "TryLockLabel", banner.Owner, Vector2.Zero, new Vector2(0.66f, 1f), new Vector2(20f, 6f), new Vector2(0f, -6f)), "level", 22f, Color.White));
-        slot.tryLockRequireText = UiBuild.Text(UiBuild.Element(world, "TryLockRequire", banner.Owner, new Vector2(0.66f, 0f), Vector2.One, new Vector2(0f, 6f), new Vector2(-18f, -6f)), "", 24f, Color.White);
+        var label = UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Element(world, "TryLockLabel", banner.Owner, Vector2.Zero, new Vector2(0.7f, 1f), new Vector2(20f, 6f), new Vector2(-3f, -6f)), "level", 22f, Color.White));
+        label.Owner.GetComponent<Text>()!.Alignment = Rosette.Engine.Rendering.TextAlignment.Right;
+        slot.tryLockRequireText = UiBuild.Text(UiBuild.Element(world, "TryLockRequire", banner.Owner, new Vector2(0.7f, 0f), Vector2.One, new Vector2(3f, 6f), new Vector2(-18f, -6f)), "", 24f, Color.White);
+        slot.tryLockRequireText.Alignment = Rosette.Engine.Rendering.TextAlignment.Left;
+        slot.tryLockRequireText.Wrap = false;
+        slot.tryLockRequireText.ShrinkToFit = true;
         return slot;
     }
 }
