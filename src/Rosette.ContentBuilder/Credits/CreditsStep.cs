@@ -33,6 +33,8 @@ public sealed class CreditsStep : IBuildStep
                     throw new ContentException(where, "credits-entry", $"every entry needs a \"{member}\" text");
             }
             string file = (string)entry!["text"]!;
+            if (file.Contains("..", StringComparison.Ordinal))
+                throw new ContentException(where, "credits-entry", $"the licence text '{file}' must lie inside the built content");
             bool ours = file.StartsWith(Folder + "/", StringComparison.Ordinal) && File.Exists(context.Source(file));
             if (!ours && !(file.StartsWith(FontFolder, StringComparison.Ordinal) && file.EndsWith(".txt", StringComparison.Ordinal)))
                 throw new ContentException(where, "credits-entry", $"the licence text '{file}' is neither a file of {Folder}/ nor a font licence");
