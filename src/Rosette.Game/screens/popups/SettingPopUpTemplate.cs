@@ -86,7 +86,7 @@ internal static class SettingPopUpTemplate
     {
         var rect = UiBuild.Box(world, name, box, new Vector2(0.5f, 0f), offset, new Vector2(240f, 84f));
         var button = UiBuild.Button(rect, UiBuild.UiSprite(world, sprite), Color.White);
-        UiBuild.Translated(UiBuild.Stretch(world, "Label", rect.Owner), term, 32f, ink);
+        UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Stretch(world, "Label", rect.Owner, 16f), term, 32f, ink));
         return button;
     }
 }
