@@ -18,13 +18,13 @@ internal static class Program
         {
             Console.Error.WriteLine($"Rosette: {error}");
             Console.Error.WriteLine();
-            Console.Error.WriteLine(LaunchOptionsParser.Usage);
+            Console.Error.WriteLine(LaunchOptionsParser.Usage(ShippedLanguages.Read(null)));
             return ExitCodes.BadOptions;
         }
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(LaunchOptionsParser.Usage);
+            Console.WriteLine(LaunchOptionsParser.Usage(ShippedLanguages.Read(options.ContentDir)));
             return ExitCodes.Success;
         }
 

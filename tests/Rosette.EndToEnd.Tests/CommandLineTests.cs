@@ -25,6 +25,32 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Help_offers_exactly_the_languages_the_built_content_ships()
+    {
+        var shipped = JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(RosetteProcess.RepositoryRoot, "content", "localisation", "languages.json")))!;
+
+        var result = RosetteProcess.Run(["--help", "--content-dir", BuiltContentFolder.Path]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var line = result.Stdout.Split('\n').Single(l => l.Contains("--lang CODE", StringComparison.Ordinal));
+        Assert.Equal(shipped, line[(line.IndexOf("one of ", StringComparison.Ordinal) + "one of ".Length)..].Trim().Split(", "));
+    }
+
+    [Fact]
+    public void Help_names_a_content_folder_s_own_languages()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File("localisation"));
+        File.WriteAllText(temp.File("localisation/terms.json"), """{ "languages": ["en-US", "pt-BR"], "terms": {} }""");
+
+        var result = RosetteProcess.Run(["--help", "--content-dir", temp.Path]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains(result.Stdout.Split('\n'), line => line.Trim() == "--lang CODE         language: one of en-US, pt-BR");
+        Assert.DoesNotContain("vi-VN", result.Stdout);
+    }
+
+    [Fact]
     public void Headless_run_counts_its_frames_in_the_report()
     {
         using var temp = new TempFolder();

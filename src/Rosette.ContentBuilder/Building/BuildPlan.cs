@@ -27,6 +27,7 @@ public static class BuildPlan
         if (File.Exists(context.Source(Services.ServicesStep.Folder, Services.ServicesStep.RemoteConfigFile))) steps.Add(new Services.ServicesStep());
         if (File.Exists(context.Source(LevelDescriptionWriter.DefaultFile))) steps.Add(new LevelDescriptionStep());
         if (File.Exists(context.Source(FontList.File))) steps.Add(new FontStep());
+        if (File.Exists(context.Source(Credits.CreditsStep.Folder, Credits.CreditsStep.ListFile))) steps.Add(new Credits.CreditsStep());
         if (File.Exists(context.Source(PackageContents.File)))
         {
             var chapters = PackageContents.Load(context.ContentDir).Chapters.Count;

@@ -55,9 +55,10 @@ public sealed partial class Image : Graphic
         var texture = Sprite?.Texture ?? UiTextures.White;
         var source = Sprite?.Region ?? new RectF(0f, 0f, 1f, 1f);
         var local = PreserveAspect ? FitAspect(Rect.LocalRect) : Rect.LocalRect;
-        if (Sprite is not null && SliceBorder != Vector4.Zero && Fill == FillMethod.None)
+        if (Sprite is not null && SliceBorder != Vector4.Zero)
         {
-            DrawSliced(list, view, texture, source, local, color);
+            // A sliced image fills by growing: its rounded ends keep their shape at every amount.
+            DrawSliced(list, view, texture, source, Fill == FillMethod.None ? local : GrowFill(local), color);
             return;
         }
         ApplyFill(ref local, ref source);
@@ -87,6 +88,24 @@ public sealed partial class Image : Graphic
         }
         var height = rect.Width / spriteRatio;
         return new RectF(rect.X, rect.Y + ((rect.Height - height) * pivot.Y), rect.Width, height);
+    }
+
+    /// <summary>
+    /// The part of <paramref name="local"/> a sliced fill covers: from its two borders alone (an empty
+    /// pill's ends) at the smallest amount to the whole rectangle at 1, from the start or the end.
+    /// </summary>
+    private RectF GrowFill(RectF local)
+    {
+        var f = fillAmount;
+        if (Fill == FillMethod.Horizontal)
+        {
+            var least = MathF.Min(local.Width, (SliceBorder.X + SliceBorder.Z) * CanvasUnitsPerPixel);
+            var width = least + ((local.Width - least) * f);
+            return FillFromEnd ? local with { X = local.XMax - width, Width = width } : local with { Width = width };
+        }
+        var leastHeight = MathF.Min(local.Height, (SliceBorder.Y + SliceBorder.W) * CanvasUnitsPerPixel);
+        var height = leastHeight + ((local.Height - leastHeight) * f);
+        return FillFromEnd ? local with { Y = local.YMax - height, Height = height } : local with { Height = height };
     }
 
     /// <summary>Cuts the drawn rectangle and the texture region alike; regions count rows from the top.</summary>

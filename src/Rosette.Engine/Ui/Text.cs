@@ -16,6 +16,7 @@ public sealed partial class Text : Graphic
     [NotCopied] private List<TextRun>? runs;
     [NotCopied] private TextLayout? layout;
     [NotCopied] private LayoutKey laidOut;
+    [NotCopied] private LayoutKey asked;
     [NotCopied] private bool hasLayout;
 
     /// <summary>The text, tags included.</summary>
@@ -38,6 +39,15 @@ public sealed partial class Text : Graphic
 
     /// <summary>Read colour and link tags; when false the text is shown exactly as written.</summary>
     public bool RichText { get; set; } = true;
+
+    /// <summary>
+    /// Draw smaller than <see cref="FontSize"/> (down to <see cref="MinFontSize"/>) when the text does
+    /// not fit its rectangle: a name that is long in one language stays on its ribbon.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest size, in canvas units, that <see cref="ShrinkToFit"/> goes down to.</summary>
+    public float MinFontSize { get; set; } = 12f;
 
     /// <summary>A multiplier of the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;

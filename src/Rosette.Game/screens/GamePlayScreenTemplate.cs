@@ -14,9 +14,11 @@ internal static class GamePlayScreenTemplate
     /// <summary>Number of stages the progress bar shows.</summary>
     public const int Stages = 3;
 
+    /// <summary>The end-of-stage box's entrance, played each time the panel shows.</summary>
+    public const string EndStagePopState = "Pop";
+
     private static readonly Color Ink = Color.FromHex("#4A2545");
     private static readonly Color Rose = Color.FromHex("#FF6FA8");
-    private static readonly Color Cream = Color.FromHex("#FFF4E8");
 
     public static SceneObject Build(World world)
     {
@@ -24,15 +26,15 @@ internal static class GamePlayScreenTemplate
         root.Owner.AddComponent<Canvas>().SortingOrder = 10;
         var ui = root.Owner.AddComponent<GamePlayUIManager>();
 
-        var cash = Bar(world, root.Owner, "BouderCash", new Vector2(0f, 1f), new Vector2(130f, -60f), new Vector2(220f, 72f));
+        (var cash, ui.cashText) = CashCounter.Build(world, root.Owner, "BouderCash");
         ui.bouderCash = cash.Owner;
-        UiBuild.Image(UiBuild.Box(world, "Coin", cash.Owner, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(48f, 48f)), UiBuild.UiSprite(world, "Coin"), Color.White);
-        ui.cashText = UiBuild.Text(UiBuild.Stretch(world, "CashText", cash.Owner, 8f), "0", 32f, Ink);
 
         var level = UiBuild.Box(world, "BouderLevel", root.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(260f, 72f));
         UiBuild.Image(level, UiBuild.UiSprite(world, "LevelBanner"), Color.White);
         ui.bouderLevel = level.Owner;
-        ui.levelText = UiBuild.Translated(UiBuild.Stretch(world, "LevelText", level.Owner, 8f), "", 30f, Ink);
+        // Inside the ribbon's pink body, clear of its folded ends; a long name is drawn smaller.
+        ui.levelText = UiBuild.Translated(UiBuild.Element(world, "LevelText", level.Owner, Vector2.Zero, Vector2.One, new Vector2(30f, 10f), new Vector2(-30f, -12f)), "", 30f, Ink);
+        UiBuild.FitOneLine(ui.levelText);
 
         BuildProgress(world, root.Owner, ui);
 
@@ -46,10 +48,12 @@ internal static class GamePlayScreenTemplate
         ui.btnNext = StepButton(world, root.Owner, "BtnNext", new Vector2(1f, 0f), new Vector2(-130f, 400f), "next", "BtnDisplayFromRight");
         ui.btnBack = StepButton(world, root.Owner, "BtnBack", new Vector2(0f, 0f), new Vector2(130f, 400f), "back", "BtnDisplayFromLefft");
 
-        var skip = UiBuild.Box(world, "BtnSkip", root.Owner, new Vector2(1f, 1f), new Vector2(-130f, -170f), new Vector2(200f, 80f));
+        // Under the stage bar, clear of its crown.
+        var skip = UiBuild.Box(world, "BtnSkip", root.Owner, new Vector2(1f, 1f), new Vector2(-130f, -235f), new Vector2(200f, 80f));
         UiBuild.Button(skip, UiBuild.UiSprite(world, "ButtonPrimary"), Rose);
-        UiBuild.Translated(UiBuild.Stretch(world, "Label", skip.Owner), "skip", 30f, Color.White);
-        var video = UiBuild.Box(world, "IconVideo", skip.Owner, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(48f, 48f));
+        // The video tag sits inside the pill's rounded end, the label beside it.
+        UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Element(world, "Label", skip.Owner, Vector2.Zero, Vector2.One, new Vector2(62f, 8f), new Vector2(-18f, -8f)), "skip", 30f, Color.White));
+        var video = UiBuild.Box(world, "IconVideo", skip.Owner, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(44f, 44f));
         UiBuild.Image(video, UiBuild.UiSprite(world, "TagVideo"), Color.White);
         ui.btnSkip = skip.Owner;
         ui.iconVideoOfBtnSkip = video.Owner;
@@ -74,20 +78,16 @@ internal static class GamePlayScreenTemplate
         return root.Owner;
     }
 
-    private static RectTransform Bar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rect = UiBuild.Box(world, name, parent, anchor, offset, size);
-        UiBuild.Image(rect, UiBuild.UiSprite(world, "Panel"), Cream);
-        return rect;
-    }
-
     // The stage bar: a fill, and per stage a frame with its icon, a marker and a tick shown when it is done.
     private static void BuildProgress(World world, SceneObject parent, GamePlayUIManager ui)
     {
         var bar = UiBuild.Box(world, "BouderStep", parent, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(420f, 56f));
         UiBuild.Image(bar, UiBuild.UiSprite(world, "ProgressBack"), Color.White);
         ui.bouderStep = bar.Owner;
-        var fill = UiBuild.Image(UiBuild.Stretch(world, "Fill", bar.Owner, 8f), UiBuild.UiSprite(world, "ProgressFill"), Rose);
+        // The fill lies on the track drawn inside the bar's art, and grows with its ends rounded.
+        var fill = UiBuild.Image(UiBuild.Element(world, "Fill", bar.Owner, Vector2.Zero, Vector2.One, new Vector2(9f, 16f), new Vector2(-9f, -12f)),
+            UiBuild.UiSprite(world, "ProgressFill"), Color.White);
+        fill.SliceBorder = new Vector4(28f);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         ui.fillProcessImg = fill;
@@ -105,11 +105,12 @@ internal static class GamePlayScreenTemplate
             ui.iconBouderProcessImg[i] = UiBuild.Image(UiBuild.Stretch(world, "Icon", frame.Owner, 6f), null, Color.White);
             ui.lstSpBouderProcess1[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconStar");
             ui.lstSpBouderProcess2[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconHeart");
+            // A stage done rings its icon and gets a tick; the icon itself stays in sight.
             var marker = UiBuild.Stretch(world, "Marker", frame.Owner);
-            UiBuild.Image(marker, UiBuild.UiSprite(world, "SlotFramePicked"), Rose);
+            UiBuild.Image(marker, UiBuild.UiSprite(world, "ProgressStageDone"), Color.White);
             ui.steps[i] = marker.Owner;
-            var tick = UiBuild.Box(world, "Tick", frame.Owner, new Vector2(1f, 0f), Vector2.Zero, new Vector2(28f, 28f));
-            UiBuild.Image(tick, UiBuild.UiSprite(world, "StarBadge"), Color.White);
+            var tick = UiBuild.Box(world, "Tick", frame.Owner, new Vector2(1f, 0f), new Vector2(-4f, 4f), new Vector2(28f, 28f));
+            UiBuild.Image(tick, UiBuild.UiSprite(world, "TickBadge"), Color.White);
             ui.ticks[i] = tick.Owner;
         }
     }
@@ -182,10 +183,26 @@ internal static class GamePlayScreenTemplate
     {
         var shade = UiBuild.Stretch(world, "EndStagePanel", parent);
         UiBuild.Image(shade, null, new Color(0f, 0f, 0f, 0.5f), raycast: true);
-        var box = UiBuild.Box(world, "Box", shade.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 360f));
-        UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
-        UiBuild.Translated(UiBuild.Box(world, "Title", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 60f)), "stagedone", 34f, Ink);
-        ui.endStageCashText = UiBuild.Text(UiBuild.Box(world, "Cash", box.Owner, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(300f, 70f)), "0", 44f, Ink);
+        var box = UiBuild.Box(world, "Box", shade.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 400f));
+        UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true).SliceBorder = new Vector4(56f);
+        var pop = box.Owner.AddComponent<StateAnimation>();
+        pop.AddState(EndStagePopState).AddCurve(AnimatedProperty.LocalScale).Key(0f, 0.7f).Key(0.18f, 1.05f).Key(0.28f, 1f);
+        var header = UiBuild.Box(world, "Header", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(440f, 100f));
+        UiBuild.Image(header, UiBuild.UiSprite(world, "PanelHeader"), Color.White);
+        UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Stretch(world, "Title", header.Owner, 16f), "stagedone", 36f, Color.White));
+
+        // The reward: a coin on a slowly turning shine, sparkles about it, and the amount beside it.
+        var reward = UiBuild.Box(world, "Reward", box.Owner, new Vector2(0.5f), new Vector2(0f, 16f), new Vector2(300f, 150f));
+        var shine = UiBuild.Box(world, "Shine", reward.Owner, new Vector2(0.5f), new Vector2(-62f, 0f), new Vector2(190f, 190f));
+        UiBuild.Image(shine, UiBuild.UiSprite(world, "Shine"), Color.FromHex("#FFC2D6"));
+        var spin = shine.Owner.AddComponent<StateAnimation>();
+        spin.AddState("Spin", loop: true).AddCurve(AnimatedProperty.LocalRotation).Key(0f, 0f).Key(8f, -360f);
+        spin.DefaultState = "Spin";
+        UiBuild.Image(UiBuild.Box(world, "Coin", reward.Owner, new Vector2(0.5f), new Vector2(-62f, 0f), new Vector2(96f, 96f)), UiBuild.UiSprite(world, "Coin"), Color.White);
+        foreach (var (name, at, size) in (ReadOnlySpan<(string, Vector2, float)>)[("Sparkle 0", new Vector2(-130f, 50f), 34f), ("Sparkle 1", new Vector2(8f, 58f), 26f), ("Sparkle 2", new Vector2(-10f, -52f), 22f)])
+            UiBuild.Image(UiBuild.Box(world, name, reward.Owner, new Vector2(0.5f), at, new Vector2(size)), UiBuild.UiSprite(world, "Sparkle"), Color.White);
+        ui.endStageCashText = UiBuild.Text(UiBuild.Element(world, "Cash", reward.Owner, new Vector2(0.5f, 0f), Vector2.One, new Vector2(-2f, 0f), Vector2.Zero), "0", 56f, Ink);
+        ui.endStageCashText.Alignment = Rosette.Engine.Rendering.TextAlignment.Left;
         var claim = UiBuild.Box(world, "BtnNextEndStage", box.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 84f));
         UiBuild.Button(claim, UiBuild.UiSprite(world, "ButtonPrimary"), Rose);
         UiBuild.Translated(UiBuild.Stretch(world, "Label", claim.Owner), "claim", 32f, Color.White);

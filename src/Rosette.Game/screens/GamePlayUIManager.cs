@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
 using Rosette.Engine.Localisation;
 using Rosette.Engine.Rendering;
@@ -163,6 +164,7 @@ public sealed partial class GamePlayUIManager : UIParent
         if (endStageCashText is not null)
             endStageCashText.Content = cash.ToString(CultureInfo.InvariantCulture);
         endStagePanel?.SetActive(true);
+        endStagePanel?.Find("Box")?.GetComponent<StateAnimation>()?.Play(GamePlayScreenTemplate.EndStagePopState);
         int stage = gameController?.step ?? 0;
         if (stage >= 0 && stage < ticks.Length)
             ticks[stage]?.SetActive(true);

@@ -10,7 +10,13 @@ internal static class LaunchOptionsParser
     public const int MinHeight = 480;
     public const int MaxSide = 8192;
 
-    public const string Usage = """
+    /// <summary>The usage text, its language line naming <paramref name="languages"/> (the built content's, "" when unknown).</summary>
+    public static string Usage(IReadOnlyList<string> languages) =>
+        UsageText.Replace(LanguagesPlaceholder, languages.Count > 0 ? "one of " + string.Join(", ", languages) : "a code of the built content, for example en-US", StringComparison.Ordinal);
+
+    private const string LanguagesPlaceholder = "{languages}";
+
+    private const string UsageText = """
         Usage: Rosette [options]
           --data-dir DIR      folder for the save record, pictures, cache and logs
                               (default: $XDG_DATA_HOME/Rosette or ~/.local/share/Rosette;
@@ -20,7 +26,7 @@ internal static class LaunchOptionsParser
           --size WxH          window size in pixels (default 540x960)
           --fullscreen        start in fullscreen (F11 toggles)
           --no-vsync          do not wait for the display between frames (for measuring)
-          --lang CODE         language, for example en-US, fr-FR, de-DE, es-ES, vi-VN
+          --lang CODE         language: {languages}
           --headless          no window: fixed 1/60 s frames as fast as possible
           --frames N          stop after N frames
           --script FILE       run automation commands from FILE

@@ -93,6 +93,31 @@ public sealed class TextTests
         Assert.Equal(2560f - (690f * 2f), commands[0].P0.Y, 2);
     }
 
+    // A 200 x 40 box at scale 1; a character is half the size wide, a line 1.2 the size tall.
+    [Theory]
+    [InlineData("Short", false, 30f)]
+    [InlineData("Picnic at sunset by the sea", false, 16f)]
+    [InlineData("Picnic at sunset by the sea", true, 16.4f)]
+    [InlineData("An endlessly long name that no ribbon of any width could ever hold", false, 8f)]
+    public void A_text_that_shrinks_to_fit_is_drawn_no_larger_than_its_box_and_no_smaller_than_its_least_size(string content, bool wrap, float drawnSize)
+    {
+        var ui = new UiScene(720, 1280);
+        var rect = ui.Box("Ribbon", null, new Vector2(360f, 640f), new Vector2(200f, 40f));
+        var text = rect.Owner.AddComponent<Text>();
+        text.FontSize = 30f;
+        text.Wrap = wrap;
+        text.ShrinkToFit = true;
+        text.MinFontSize = 8f;
+        text.Content = content;
+
+        ui.Host.RunFrames(1);
+
+        var sizes = ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Text).Select(c => c.FontSize).Distinct().ToList();
+        Assert.Equal(drawnSize, Assert.Single(sizes), 0.5f);
+        if (drawnSize > 8f)
+            Assert.True(text.Layout.Width <= 200.01f && text.Layout.Height <= 40.01f, $"{text.Layout.Width} x {text.Layout.Height} leaves the box");
+    }
+
     [Fact]
     public void A_link_is_found_under_the_pointer()
     {

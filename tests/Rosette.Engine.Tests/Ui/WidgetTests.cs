@@ -178,6 +178,31 @@ public sealed class WidgetTests
         Assert.Equal(new RectF(20f, 20f, 60f, 60f), quads[4].Source);
     }
 
+    // A 300-unit pill whose ends take 10 units each: the fill grows between its two ends' width and the whole.
+    [Theory]
+    [InlineData(0.5f, false, 210f, 370f)]
+    [InlineData(1f, false, 210f, 510f)]
+    [InlineData(0.001f, false, 210f, 230.28f)]
+    [InlineData(0.5f, true, 350f, 510f)]
+    public void A_sliced_fill_grows_with_its_ends_whole_instead_of_cutting_them(float amount, bool fromEnd, float left, float right)
+    {
+        var image = ui.Box("Fill", null, new Vector2(360f, 640f), new Vector2(300f, 200f)).Owner.AddComponent<Image>();
+        image.Sprite = new Sprite("pill", new Texture("atlas", 512, 512), new RectF(0f, 0f, 100f, 100f), new Vector2(0.5f, 0.5f));
+        image.SliceBorder = new Vector4(20f, 20f, 20f, 20f);
+        image.Fill = FillMethod.Horizontal;
+        image.FillFromEnd = fromEnd;
+        image.FillAmount = amount;
+        ui.Host.RunFrames(1);
+
+        var quads = ui.World.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToList();
+        Assert.Equal(9, quads.Count);
+        Assert.Equal(left, quads.Min(q => q.P0.X), 0.01f);
+        Assert.Equal(right, quads.Max(q => q.P2.X), 0.01f);
+        // The ends are drawn whole from the sprite's own border columns.
+        Assert.Equal(new RectF(0f, 80f, 20f, 20f), quads[0].Source);
+        Assert.Equal(new RectF(80f, 80f, 20f, 20f), quads[2].Source);
+    }
+
     [Fact]
     public void Instantiated_controls_look_and_work_like_their_template()
     {

@@ -128,7 +128,7 @@ internal static class ChapterPanelTemplate
 
         slot.icon = UiBuild.Image(UiBuild.Box(world, "Icon", body.Owner, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(48f)), null, Color.White);
         slot.icon.PreserveAspect = true;
-        slot.desText = UiBuild.Translated(UiBuild.Element(world, "Title", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(4f, 28f), new Vector2(-4f, 62f)), "", 20f, Ink);
+        slot.desText = UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Element(world, "Title", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(4f, 28f), new Vector2(-4f, 62f)), "", 20f, Ink));
         slot.levelText = UiBuild.Text(UiBuild.Element(world, "LevelText", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(4f, 2f), new Vector2(-4f, 30f)), "", 22f, Color.FromHex("#FF6FA8"));
 
         var lockRect = UiBuild.Box(world, "LockLevel", body.Owner, new Vector2(0.5f, 0.32f), Vector2.Zero, Vector2.Zero);

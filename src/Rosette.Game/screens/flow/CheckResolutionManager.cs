@@ -6,8 +6,9 @@ using Rosette.Game.Core;
 namespace Rosette.Game.Screens;
 
 /// <summary>
-/// Classifies the screen's shape when created: wide screens scale the UI by height, 16:9 halfway,
-/// tall phones by width; it also sets how much of the screen the end-of-level picture takes.
+/// Classifies the screen's shape when created, and again whenever the window is resized: wide screens
+/// scale the UI by height, 16:9 halfway, tall phones by width; it also sets how much of the screen the
+/// end-of-level picture takes.
 /// </summary>
 public sealed class CheckResolutionManager : Component
 {
@@ -35,16 +36,30 @@ public sealed class CheckResolutionManager : Component
 
     private static readonly ScreenClass Unclassified = new("unclassified", float.NaN, 0f, 0f, 3f);
 
+    // The class last applied: a window dragged across many sizes of one class logs it once.
+    [NotCopied] private string? appliedClass;
+
     protected override void OnCreated() => Resolution();
+
+    protected override void OnEnabled() => World.Screen.Changed += OnScreenChanged;
+
+    protected override void OnDisabled() => World.Screen.Changed -= OnScreenChanged;
+
+    // A resized window gets the scale of its new shape at once, before the next frame is laid out.
+    private void OnScreenChanged(ScreenInfo screen) => Resolution();
 
     public void Resolution()
     {
         float width = World.Screen.Width;
         float height = World.Screen.Height;
         checkResolution = width / height;
-        Log.LogInformation("Screen ratio {Ratio} ({Width} x {Height})", checkResolution, width, height);
         var shape = Classify(checkResolution);
-        Log.LogInformation("Screen class {Class}", shape.Name);
+        if (shape.Name != appliedClass)
+        {
+            Log.LogInformation("Screen ratio {Ratio} ({Width} x {Height})", checkResolution, width, height);
+            Log.LogInformation("Screen class {Class}", shape.Name);
+            appliedClass = shape.Name;
+        }
         var canvas = canvasScaler ?? Owner.GetComponent<Canvas>();
         if (canvas is not null)
             canvas.MatchWidthOrHeight = shape.Match;

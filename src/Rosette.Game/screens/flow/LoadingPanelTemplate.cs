@@ -11,7 +11,6 @@ internal static class LoadingPanelTemplate
 
     private static readonly Color Background = Color.FromHex("#FFE3EC");
     private static readonly Color Ink = Color.FromHex("#5A3D5C");
-    private static readonly Color Fill = Color.FromHex("#FF6FA8");
 
     public static SceneObject Build(World world)
     {
@@ -28,7 +27,8 @@ internal static class LoadingPanelTemplate
         var backImage = UiBuild.Image(back, UiBuild.UiSprite(world, "ProgressBack"), Color.White);
         backImage.SliceBorder = new Vector4(52f);
         var fill = UiBuild.Stretch(world, "Fill", back.Owner, 8f);
-        panel.fillImage = UiBuild.Image(fill, null, Fill);
+        panel.fillImage = UiBuild.Image(fill, UiBuild.UiSprite(world, "ProgressFill"), Color.White);
+        panel.fillImage.SliceBorder = new Vector4(28f);
         panel.fillImage.Fill = FillMethod.Horizontal;
         panel.fillImage.FillAmount = 0f;
 

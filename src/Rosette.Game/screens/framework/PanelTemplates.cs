@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rosette.Engine.Core;
+using Rosette.Engine.Localisation;
 using Rosette.Engine.Ui;
 
 namespace Rosette.Game.Screens;
@@ -38,44 +39,53 @@ public static class PanelTemplates
 
     private static SceneObject BuildMessPopUp(World world)
     {
-        var (root, box) = Dialog(world, "MessPopUp");
+        var (root, box, title) = Dialog(world, "MessPopUp", MessageKeys.titlenotice);
         var popup = root.Owner.AddComponent<PopUpMess>();
         popup.rect = root;
-        popup.desText = UiBuild.Translated(UiBuild.Stretch(world, "Message", box.Owner, 40f), "", 34f, Ink);
+        popup.titleText = title;
+        popup.desText = UiBuild.Translated(Message(world, box), "", 34f, Ink);
         popup.btnClose = CloseButton(world, box.Owner);
         return root.Owner;
     }
 
     private static SceneObject BuildWarningInterNet(World world)
     {
-        var (root, box) = Dialog(world, "WarningInterNetPanel");
+        var (root, box, _) = Dialog(world, "WarningInterNetPanel", "titlenointernet");
         var panel = root.Owner.AddComponent<WarningInterNetPanel>();
         panel.rect = root;
-        UiBuild.Translated(UiBuild.Stretch(world, "Message", box.Owner, 40f), "nointernet", 34f, Ink);
+        UiBuild.Translated(Message(world, box), "nointernet", 34f, Ink);
         panel.btnClose = CloseButton(world, box.Owner);
         return root.Owner;
     }
 
     private static SceneObject BuildConfirmBackToMenu(World world)
     {
-        var (root, box) = Dialog(world, "ConfirmBackToMenuPanel");
+        var (root, box, _) = Dialog(world, "ConfirmBackToMenuPanel", "titleleavelevel");
         var panel = root.Owner.AddComponent<ConfirmBackToMenu>();
         panel.rect = root;
-        UiBuild.Translated(UiBuild.Stretch(world, "Message", box.Owner, 40f), "confirmbacktomenu", 34f, Ink);
-        panel.btnHome = SettingPopUpTemplate.Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 62f), "ButtonSecondary", "home", Ink);
-        panel.btnClose = SettingPopUpTemplate.Wide(world, box.Owner, "BtnClose", new Vector2(135f, 62f), "ButtonPrimary", "close", Color.White);
+        UiBuild.Translated(Message(world, box), "confirmbacktomenu", 34f, Ink);
+        // The pink button is the choice most players want: back to the level they were playing.
+        panel.btnHome = SettingPopUpTemplate.Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 62f), "ButtonSecondary", "leavelevel", Ink);
+        panel.btnClose = SettingPopUpTemplate.Wide(world, box.Owner, "BtnClose", new Vector2(135f, 62f), "ButtonPrimary", "keepplaying", Color.White);
         return root.Owner;
     }
 
-    // A shade over the whole screen that takes every touch, and a box in the middle.
-    private static (RectTransform Root, RectTransform Box) Dialog(World world, string name)
+    // A shade over the whole screen that takes every touch, and a box in the middle under its titled header.
+    private static (RectTransform Root, RectTransform Box, LocalisedText Title) Dialog(World world, string name, string titleTerm)
     {
         var root = UiBuild.Stretch(world, name, null);
         UiBuild.Image(root, null, Shade, raycast: true);
-        var box = UiBuild.Box(world, "Box", root.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 340f));
-        UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true);
-        return (root, box);
+        var box = UiBuild.Box(world, "Box", root.Owner, new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 400f));
+        UiBuild.Image(box, UiBuild.UiSprite(world, "Panel"), Color.White, raycast: true).SliceBorder = new Vector4(56f);
+        var header = UiBuild.Box(world, "Header", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(420f, 100f));
+        UiBuild.Image(header, UiBuild.UiSprite(world, "PanelHeader"), Color.White);
+        var title = UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Stretch(world, "Title", header.Owner, 18f), titleTerm, 38f, Color.White));
+        return (root, box, title);
     }
+
+    // The message fills what the header and the buttons leave.
+    private static RectTransform Message(World world, RectTransform box) =>
+        UiBuild.Element(world, "Message", box.Owner, Vector2.Zero, Vector2.One, new Vector2(36f, 112f), new Vector2(-36f, -108f));
 
     private static Button CloseButton(World world, SceneObject box)
     {

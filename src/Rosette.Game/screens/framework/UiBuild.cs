@@ -61,6 +61,17 @@ internal static class UiBuild
         return localised;
     }
 
+    /// <summary>Keeps a label on one line inside its box, drawn smaller when a language makes it long.</summary>
+    public static LocalisedText FitOneLine(LocalisedText localised)
+    {
+        if (localised.Owner.GetComponent<Text>() is { } text)
+        {
+            text.Wrap = false;
+            text.ShrinkToFit = true;
+        }
+        return localised;
+    }
+
     public static Button Button(RectTransform rect, Sprite? sprite, Color color)
     {
         var image = Image(rect, sprite, color, raycast: true);

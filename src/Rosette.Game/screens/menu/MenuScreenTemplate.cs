@@ -29,11 +29,7 @@ internal static class MenuScreenTemplate
         UiBuild.Image(title, UiBuild.UiSprite(world, "LevelBanner"), Color.White).PreserveAspect = true;
         UiBuild.Text(UiBuild.Stretch(world, "Name", title.Owner), "Rosette", 62f, Color.White);
 
-        var cash = UiBuild.Box(world, "BouderCash", all.Owner, new Vector2(0f, 1f), new Vector2(130f, -60f), new Vector2(220f, 72f));
-        UiBuild.Image(cash, UiBuild.UiSprite(world, "ButtonSecondary"), Color.White).SliceBorder = new Vector4(116f);
-        var coin = UiBuild.Box(world, "Coin", cash.Owner, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f));
-        UiBuild.Image(coin, UiBuild.UiSprite(world, "Coin"), Color.White).PreserveAspect = true;
-        menu.cashText = UiBuild.Text(UiBuild.Element(world, "CashText", cash.Owner, Vector2.Zero, Vector2.One, new Vector2(70f, 0f), new Vector2(-12f, 0f)), "0", 34f, Ink);
+        menu.cashText = CashCounter.Build(world, all.Owner, "BouderCash").Amount;
 
         var setting = UiBuild.Box(world, "BtnSetting", all.Owner, Vector2.One, new Vector2(-64f, -60f), new Vector2(92f, 92f));
         menu.btnSetting = UiBuild.Button(setting, UiBuild.UiSprite(world, "ButtonRound"), Color.White);
@@ -41,7 +37,7 @@ internal static class MenuScreenTemplate
 
         var banner = UiBuild.Box(world, "BouderLevel", all.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(360f, 90f));
         UiBuild.Image(banner, UiBuild.UiSprite(world, "Panel"), Color.White).SliceBorder = new Vector4(40f);
-        menu.levelText = UiBuild.Translated(UiBuild.Stretch(world, "LevelText", banner.Owner, 8f), "level", 32f, Ink);
+        menu.levelText = UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Element(world, "LevelText", banner.Owner, Vector2.Zero, Vector2.One, new Vector2(20f, 8f), new Vector2(-20f, -8f)), "level", 32f, Ink));
 
         var play = UiBuild.Box(world, "BtnPlay", all.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(340f, 116f));
         menu.btnPlay = UiBuild.Button(play, UiBuild.UiSprite(world, "ButtonPrimary"), Color.White);
@@ -78,7 +74,7 @@ internal static class MenuScreenTemplate
         var button = UiBuild.Button(rect, UiBuild.UiSprite(world, "Panel"), Color.White);
         rect.Owner.GetComponent<Image>()!.SliceBorder = new Vector4(48f);
         UiBuild.Image(UiBuild.Box(world, "Icon", rect.Owner, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(84f, 84f)), UiBuild.UiSprite(world, icon), Color.White).PreserveAspect = true;
-        UiBuild.Translated(UiBuild.Element(world, "Label", rect.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(4f, 8f), new Vector2(-4f, 50f)), term, 28f, Ink);
+        UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Element(world, "Label", rect.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(6f, 8f), new Vector2(-6f, 50f)), term, 28f, Ink));
         return button;
     }
 

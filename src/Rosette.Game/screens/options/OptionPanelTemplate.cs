@@ -48,9 +48,35 @@ internal static class OptionPanelTemplate
         list.Spacing = panel.spacing.X;
         panel.scroller = list;
 
+        BuildScrollCue(world, bar.Owner, panel);
+
         panel.sizeSlots = (panel.numberOfCellsPerRow * panel.scaleSlot.X) + ((panel.numberOfCellsPerRow - 1) * panel.spacing.X);
         panel.cellViewTemplate = BuildCell(world, root.Owner, panel);
         return root.Owner;
+    }
+
+    // Under the slots: a track with the thumb of the part in view, and an arrow at each end.
+    private static void BuildScrollCue(World world, SceneObject bar, OptionPanel panel)
+    {
+        var cue = UiBuild.Element(world, "ScrollCue", bar, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 14f), new Vector2(0f, 76f));
+        panel.scrollCue = cue.Owner;
+        var track = UiBuild.Element(world, "Track", cue.Owner, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(110f, -7f), new Vector2(-110f, 7f));
+        UiBuild.Image(track, UiBuild.UiSprite(world, "CashPill"), Color.White).SliceBorder = new Vector4(68f);
+        var thumb = UiBuild.Element(world, "Thumb", track.Owner, Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        UiBuild.Image(thumb, UiBuild.UiSprite(world, "ProgressFill"), Color.White).SliceBorder = new Vector4(14f);
+        panel.scrollThumb = thumb;
+        panel.btnScrollLeft = Arrow(world, cue.Owner, "BtnScrollLeft", new Vector2(0f, 0.5f), new Vector2(60f, 0f), -1f);
+        panel.btnScrollRight = Arrow(world, cue.Owner, "BtnScrollRight", new Vector2(1f, 0.5f), new Vector2(-60f, 0f), 1f);
+    }
+
+    private static Button Arrow(World world, SceneObject cue, string name, Vector2 anchor, Vector2 offset, float facing)
+    {
+        var rect = UiBuild.Box(world, name, cue, anchor, offset, new Vector2(60f, 60f));
+        var button = UiBuild.Button(rect, UiBuild.UiSprite(world, "ButtonRound"), Color.White);
+        var icon = UiBuild.Stretch(world, "Icon", rect.Owner, 14f);
+        UiBuild.Image(icon, UiBuild.UiSprite(world, "IconChevron"), Color.White).PreserveAspect = true;
+        icon.LocalScale = new Vector3(facing, 1f, 1f);
+        return button;
     }
 
     // The cell template sits inactive in the panel, so copies of the panel carry their own.
@@ -97,10 +123,16 @@ internal static class OptionPanelTemplate
         slot.bouderVideo = video.Owner;
         slot.iconVideo = UiBuild.Stretch(world, "IconVideo", video.Owner).Owner;
 
-        var banner = UiBuild.Element(world, "TryLockBanner", body.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(8f, -50f), new Vector2(-8f, -8f));
+        // "Level N" on a ribbon above the tag, clear of the padlock in the corner.
+        var banner = UiBuild.Element(world, "TryLockBanner", body.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(2f, 44f), new Vector2(-2f, 88f));
         UiBuild.Image(banner, UiBuild.UiSprite(world, "LevelBanner"), Color.White);
         slot.tryLockBanner = banner.Owner;
-        slot.tryLockRequireText = UiBuild.Text(UiBuild.Stretch(world, "TryLockRequire", banner.Owner), "", 26f, Ink);
+        var label = UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Element(world, "TryLockLabel", banner.Owner, Vector2.Zero, new Vector2(0.7f, 1f), new Vector2(20f, 6f), new Vector2(-3f, -6f)), "level", 22f, Color.White));
+        label.Owner.GetComponent<Text>()!.Alignment = Rosette.Engine.Rendering.TextAlignment.Right;
+        slot.tryLockRequireText = UiBuild.Text(UiBuild.Element(world, "TryLockRequire", banner.Owner, new Vector2(0.7f, 0f), Vector2.One, new Vector2(3f, 6f), new Vector2(-18f, -6f)), "", 24f, Color.White);
+        slot.tryLockRequireText.Alignment = Rosette.Engine.Rendering.TextAlignment.Left;
+        slot.tryLockRequireText.Wrap = false;
+        slot.tryLockRequireText.ShrinkToFit = true;
         return slot;
     }
 }

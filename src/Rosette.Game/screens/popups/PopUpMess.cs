@@ -13,6 +13,9 @@ public sealed class PopUpMess : UIProperties
     /// <summary>The message text; its localisation term is the message key.</summary>
     public LocalisedText? desText;
 
+    /// <summary>The title in the header; its term follows the message (<see cref="MessageKeys.TitleOf"/>).</summary>
+    public LocalisedText? titleText;
+
     /// <summary>The close button.</summary>
     public Button? btnClose;
 
@@ -29,6 +32,8 @@ public sealed class PopUpMess : UIProperties
     {
         if (desText is not null)
             desText.Term = value;
+        if (titleText is not null)
+            titleText.Term = MessageKeys.TitleOf(value);
         SetRect();
         Owner.SetActive(true);
         Transform.SetAsLastSibling();

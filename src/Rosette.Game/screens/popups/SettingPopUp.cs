@@ -34,6 +34,10 @@ public sealed class SettingPopUp : UIProperties
     public SceneObject? offSound, offMusic, offVibrate;
     public SceneObject? onSound, onMusic, onVibrate;
     public Button? btnSound, btnMusic, btnVibra, btnShowMultiLanguage, btnCloseMultiLanguage, btnHome, btnClose;
+
+    /// <summary>The credits page and the buttons that open and close it.</summary>
+    public CreditsPage? creditsPage;
+    public Button? btnCredits, btnCloseCredits;
     [NotCopied] public DataManager? dataController;
     public int currentLanguage;
     public int indexFont;
@@ -52,6 +56,8 @@ public sealed class SettingPopUp : UIProperties
         }
         Wire(btnHome, BtnHome);
         Wire(btnClose, BtnClose);
+        Wire(btnCredits, BtnCredits);
+        Wire(btnCloseCredits, BtnCloseCredits);
     }
 
     // Handlers are delegates, which copies of the template do not carry: each instance attaches its own.
@@ -168,13 +174,27 @@ public sealed class SettingPopUp : UIProperties
             world.Scenes.Load(SceneNames.Menu);
     }
 
-    /// <summary>Esc: the language list closes first, then the settings.</summary>
+    /// <summary>Esc: the credits page or the language list closes first, then the settings.</summary>
     internal void CloseTopLayer()
     {
-        if (multiLanguagePanel is { ActiveSelf: true })
+        if (creditsPage is { Owner.ActiveSelf: true })
+            BtnCloseCredits();
+        else if (multiLanguagePanel is { ActiveSelf: true })
             BtnCloseMultiLanguage();
         else
             BtnClose();
+    }
+
+    public void BtnCredits()
+    {
+        SoundClickButton(0);
+        creditsPage?.Open();
+    }
+
+    public void BtnCloseCredits()
+    {
+        SoundClickButton(1);
+        creditsPage?.Close();
     }
 
     public void BtnShowMultiLanguage()

@@ -16,7 +16,7 @@ internal static class SettingPopUpTemplate
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>The panel's size in canvas units; the language list covers it exactly when it fits.</summary>
-    internal static readonly Vector2 BoxSize = new(600f, 760f);
+    internal static readonly Vector2 BoxSize = new(600f, 840f);
 
     public static SceneObject Build(World world)
     {
@@ -46,9 +46,15 @@ internal static class SettingPopUpTemplate
         popup.policyText.RaycastTarget = true;
         policy.Owner.AddComponent<TextLinkController>().prolicyLinkText = popup.policyText;
 
+        // Under the language row: the credits page, the font and the libraries with their licences.
+        var credits = UiBuild.Box(world, "BtnCredits", box.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(240f, 68f));
+        popup.btnCredits = UiBuild.Button(credits, UiBuild.UiSprite(world, "LanguageRow"), Color.White);
+        UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Stretch(world, "Label", credits.Owner, 12f), "credits", 28f, Ink));
+
         popup.btnHome = Wide(world, box.Owner, "BtnHome", new Vector2(-135f, 70f), "ButtonSecondary", "home", Ink);
         popup.btnClose = Wide(world, box.Owner, "BtnClose", new Vector2(135f, 70f), "ButtonPrimary", "close", Color.White);
         LanguageListTemplate.Build(world, popup, root.Owner);
+        CreditsPageTemplate.Build(world, popup, root.Owner);
         return root.Owner;
     }
 
@@ -80,7 +86,7 @@ internal static class SettingPopUpTemplate
     {
         var rect = UiBuild.Box(world, name, box, new Vector2(0.5f, 0f), offset, new Vector2(240f, 84f));
         var button = UiBuild.Button(rect, UiBuild.UiSprite(world, sprite), Color.White);
-        UiBuild.Translated(UiBuild.Stretch(world, "Label", rect.Owner), term, 32f, ink);
+        UiBuild.FitOneLine(UiBuild.Translated(UiBuild.Stretch(world, "Label", rect.Owner, 16f), term, 32f, ink));
         return button;
     }
 }
