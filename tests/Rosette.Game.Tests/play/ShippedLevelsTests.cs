@@ -14,7 +14,7 @@ namespace Rosette.Game.Tests.Play;
 [Collection(StaticsCollection.Name)]
 public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
-    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 26)];
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 33)];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -146,6 +146,7 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
     [Theory]
     [InlineData(16, "Step Spray", "Step Brows", "Sunkissed")]
     [InlineData(24, "Step Comb", "Step Warm", "Updo")]
+    [InlineData(29, "Step Cobweb", "Step Brows", "Braid")]
     public void Skipping_the_two_hair_drags_lands_on_the_next_step_with_the_hair_done_and_no_target_left(int number, string first, string after, string hair)
     {
         var f = new PlayFixture(1);
