@@ -104,7 +104,7 @@ internal static class GamePlayScreenTemplate
             ui.bouderOfSteps[i] = frame.Owner;
             ui.iconBouderProcessImg[i] = UiBuild.Image(UiBuild.Stretch(world, "Icon", frame.Owner, 6f), null, Color.White);
             ui.lstSpBouderProcess1[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconStar");
-            ui.lstSpBouderProcess2[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconHeart");
+            ui.lstSpBouderProcess2[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconRings" : "ProgressIconHeart");
             var marker = UiBuild.Stretch(world, "Marker", frame.Owner);
             UiBuild.Image(marker, UiBuild.UiSprite(world, "SlotFramePicked"), Rose);
             ui.steps[i] = marker.Owner;
