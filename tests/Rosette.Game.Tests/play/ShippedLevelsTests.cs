@@ -6,7 +6,7 @@ using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 namespace Rosette.Game.Tests.Play;
 
 /// <summary>
-/// The shipped levels of chapters 1 to 3, loaded from the built content with its tables and rigs, each
+/// The shipped levels of chapters 1 to 5, loaded from the built content with its tables and rigs, each
 /// played to the end-of-level "FlashScreen" by drags, rubs and taps through the live camera; option
 /// picks go through the controller as the option panel's slots do, and Next and the end-of-stage
 /// panel's button are pressed through the screen's handlers.
@@ -14,7 +14,7 @@ namespace Rosette.Game.Tests.Play;
 [Collection(StaticsCollection.Name)]
 public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
-    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 33)];
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 40)];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -36,6 +36,35 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         for (int i = 0; i < f.Level.nameSkinOrigin.Length; i++)
             Assert.NotNull(data.FindSkin(f.Level.nameSkinOrigin[i] + "/" + f.Level.nameSkinCustom[i]));
         Assert.NotEqual("Messy", f.Level.nameSkinCustom[1]);
+    }
+
+    [Fact]
+    public void The_games_last_level_ends_on_its_end_story_read_to_the_last_caption_then_the_result_opens()
+    {
+        var f = new PlayFixture(1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(39);
+        foreach (var step in f.Level.dragObjs.ToList())
+            Play(f, step);
+
+        var host = f.Game.Host;
+        Assert.True(host.RunUntil(() => f.Play.GetStory() is { storyEnd: true }, 10), "Level 40's end story never started");
+        var story = f.Play.GetStory()!;
+        Assert.Equal("StoryEnd 40", story.Owner.Name);
+        var read = new List<string>();
+        for (int taps = 0; taps < 20 && !story.Ended; taps++)
+        {
+            Assert.True(host.RunUntil(() => story.Ended || story.btnNextStory!.ActiveSelf, 15), "the story stopped moving");
+            if (story.Ended)
+                break;
+            read.Add(story.currentText!.textMeshNormal!.Content);
+            story.BtnNextStep();
+            host.RunFrames(1);
+        }
+
+        // This fixture has no localisation, so a caption shows its term: the last of each of the three steps.
+        Assert.Equal(["stend40k2", "stend40k4", "stend40k6"], read);
+        Assert.True(host.RunUntil(() => f.Screen.GetResultPanel() is { IsOpen: true }, 3), "the result never opened after the last story");
     }
 
     [Fact]
@@ -147,6 +176,7 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
     [InlineData(16, "Step Spray", "Step Brows", "Sunkissed")]
     [InlineData(24, "Step Comb", "Step Warm", "Updo")]
     [InlineData(29, "Step Cobweb", "Step Brows", "Braid")]
+    [InlineData(36, "Step Curlers", "Step Hair", "Chignon")]
     public void Skipping_the_two_hair_drags_lands_on_the_next_step_with_the_hair_done_and_no_target_left(int number, string first, string after, string hair)
     {
         var f = new PlayFixture(1);
