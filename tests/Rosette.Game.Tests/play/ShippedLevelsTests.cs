@@ -193,6 +193,27 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         Play(f, f.Step(after));
     }
 
+    [Theory]
+    [InlineData(16, "Step Brows")]
+    [InlineData(29, "Step Brows")]
+    [InlineData(36, "Step Hair")]
+    public void Playing_a_skip_run_to_its_end_takes_the_skip_button_away(int number, string after)
+    {
+        var f = new PlayFixture(1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(number - 1);
+        var run = f.Level.dragObjs.TakeWhile(s => s.Owner.Name != after).ToList();
+        Assert.True(f.Game.Host.RunUntil(() => f.Play.dragObj == run[0] && f.State == STATE.PLAY, 5));
+        Assert.True(f.Screen.GetBtnSkip()!.ActiveSelf);
+        foreach (var step in run)
+            Play(f, step);
+
+        Assert.True(f.Game.Host.RunUntil(() => f.Play.dragObj == f.Step(after), 8));
+        Assert.False(f.Screen.GetBtnSkip()!.ActiveSelf, "the skip button still offers a run already played");
+        Play(f, f.Step(after));
+        Assert.False(f.Screen.GetBtnSkip()!.ActiveSelf);
+    }
+
     /// <summary>The touch position of a canvas point given top-left (the engine's touches start bottom-left).</summary>
 
     private static void Play(PlayFixture f, DragObject step)
