@@ -28,6 +28,8 @@ public class ShippedLevelPlanTests
     [Theory]
     [InlineData(13, 19)]
     [InlineData(20, 26)]
+    [InlineData(27, 33)]
+    [InlineData(34, 40)]
     public void A_later_chapter_uses_every_kind_restores_a_surface_flies_pictures_in_and_revisits_a_choice_pair(int first, int last)
     {
         var levels = Enumerable.Range(first, last - first + 1).Select(Level).ToList();

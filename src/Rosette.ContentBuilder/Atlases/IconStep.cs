@@ -31,8 +31,8 @@ public sealed class IconStep : IBuildStep
         var art = ArtFolder.Load(HeroineArt(context, rig));
         using var painter = new LookPainter(rig, art);
         var names = IconNames(rig).ToList();
-        var packed = new MaxRectsPacker(2048, 2).Pack([.. names.Select(n => new PackItem(n, Size, Size))]);
-        if (packed.Pages.Count > 1) throw new ContentException(ContentSet.HeroineRigFile, "icons", "the icons do not fit one 2048 px page");
+        var packed = new MaxRectsPacker(4096, 2).Pack([.. names.Select(n => new PackItem(n, Size, Size))]);
+        if (packed.Pages.Count > 1) throw new ContentException(ContentSet.HeroineRigFile, "icons", "the icons do not fit one 4096 px page");
 
         var (width, height) = packed.Pages[0];
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -83,8 +83,16 @@ public sealed partial class GamePlayManager
     {
         if (dragObj is null)
             return;
-        if (gameplayUIManager?.btnSkip is { ActiveSelf: true })
+        if (gameplayUIManager?.btnSkip is { ActiveSelf: true } skip)
+        {
             lstDragObj.Remove(dragObj);
+            // A run played through to its end leaves nothing to skip: the offer (a video) goes with it.
+            if (lstDragObj.Count == 0)
+            {
+                skip.SetActive(false);
+                displayBtnSkip = false;
+            }
+        }
         if (dragObj.type == TYPE.SELECTOPTION && BackList.Contains(dragObj) && dragObj.myIndex < indexDragObj)
         {
             indexOfBackList += 1;

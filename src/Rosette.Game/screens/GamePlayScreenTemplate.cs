@@ -104,7 +104,7 @@ internal static class GamePlayScreenTemplate
             ui.bouderOfSteps[i] = frame.Owner;
             ui.iconBouderProcessImg[i] = UiBuild.Image(UiBuild.Stretch(world, "Icon", frame.Owner, 6f), null, Color.White);
             ui.lstSpBouderProcess1[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconStar");
-            ui.lstSpBouderProcess2[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconCrown" : "ProgressIconHeart");
+            ui.lstSpBouderProcess2[i] = UiBuild.UiSprite(world, i == Stages - 1 ? "ProgressIconRings" : "ProgressIconHeart");
             // A stage done rings its icon and gets a tick; the icon itself stays in sight.
             var marker = UiBuild.Stretch(world, "Marker", frame.Owner);
             UiBuild.Image(marker, UiBuild.UiSprite(world, "ProgressStageDone"), Color.White);

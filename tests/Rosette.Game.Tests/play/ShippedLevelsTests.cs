@@ -6,7 +6,7 @@ using STATE = Rosette.Game.Core.DataParamManager.STATEGAMEPLAY;
 namespace Rosette.Game.Tests.Play;
 
 /// <summary>
-/// The shipped levels of chapters 1 to 3, loaded from the built content with its tables and rigs, each
+/// The shipped levels of chapters 1 to 5, loaded from the built content with its tables and rigs, each
 /// played to the end-of-level "FlashScreen" by drags, rubs and taps through the live camera; option
 /// picks go through the controller as the option panel's slots do, and Next and the end-of-stage
 /// panel's button are pressed through the screen's handlers.
@@ -14,7 +14,7 @@ namespace Rosette.Game.Tests.Play;
 [Collection(StaticsCollection.Name)]
 public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<BuiltContent>
 {
-    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 26)];
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 40)];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -36,6 +36,35 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         for (int i = 0; i < f.Level.nameSkinOrigin.Length; i++)
             Assert.NotNull(data.FindSkin(f.Level.nameSkinOrigin[i] + "/" + f.Level.nameSkinCustom[i]));
         Assert.NotEqual("Messy", f.Level.nameSkinCustom[1]);
+    }
+
+    [Fact]
+    public void The_games_last_level_ends_on_its_end_story_read_to_the_last_caption_then_the_result_opens()
+    {
+        var f = new PlayFixture(1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(39);
+        foreach (var step in f.Level.dragObjs.ToList())
+            Play(f, step);
+
+        var host = f.Game.Host;
+        Assert.True(host.RunUntil(() => f.Play.GetStory() is { storyEnd: true }, 10), "Level 40's end story never started");
+        var story = f.Play.GetStory()!;
+        Assert.Equal("StoryEnd 40", story.Owner.Name);
+        var read = new List<string>();
+        for (int taps = 0; taps < 20 && !story.Ended; taps++)
+        {
+            Assert.True(host.RunUntil(() => story.Ended || story.btnNextStory!.ActiveSelf, 15), "the story stopped moving");
+            if (story.Ended)
+                break;
+            read.Add(story.currentText!.textMeshNormal!.Content);
+            story.BtnNextStep();
+            host.RunFrames(1);
+        }
+
+        // This fixture has no localisation, so a caption shows its term: the last of each of the three steps.
+        Assert.Equal(["stend40k2", "stend40k4", "stend40k6"], read);
+        Assert.True(host.RunUntil(() => f.Screen.GetResultPanel() is { IsOpen: true }, 3), "the result never opened after the last story");
     }
 
     [Fact]
@@ -146,6 +175,8 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
     [Theory]
     [InlineData(16, "Step Spray", "Step Brows", "Sunkissed")]
     [InlineData(24, "Step Comb", "Step Warm", "Updo")]
+    [InlineData(29, "Step Cobweb", "Step Brows", "Braid")]
+    [InlineData(36, "Step Curlers", "Step Hair", "Chignon")]
     public void Skipping_the_two_hair_drags_lands_on_the_next_step_with_the_hair_done_and_no_target_left(int number, string first, string after, string hair)
     {
         var f = new PlayFixture(1);
@@ -160,6 +191,27 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         foreach (var drag in f.Level.dragObjs.Take(2))
             Assert.All(drag.infoLstTargetObjects.SelectMany(g => g.infoTargetObj), t => Assert.False(t.targetObjs!.Owner.ActiveSelf));
         Play(f, f.Step(after));
+    }
+
+    [Theory]
+    [InlineData(16, "Step Brows")]
+    [InlineData(29, "Step Brows")]
+    [InlineData(36, "Step Hair")]
+    public void Playing_a_skip_run_to_its_end_takes_the_skip_button_away(int number, string after)
+    {
+        var f = new PlayFixture(1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(number - 1);
+        var run = f.Level.dragObjs.TakeWhile(s => s.Owner.Name != after).ToList();
+        Assert.True(f.Game.Host.RunUntil(() => f.Play.dragObj == run[0] && f.State == STATE.PLAY, 5));
+        Assert.True(f.Screen.GetBtnSkip()!.ActiveSelf);
+        foreach (var step in run)
+            Play(f, step);
+
+        Assert.True(f.Game.Host.RunUntil(() => f.Play.dragObj == f.Step(after), 8));
+        Assert.False(f.Screen.GetBtnSkip()!.ActiveSelf, "the skip button still offers a run already played");
+        Play(f, f.Step(after));
+        Assert.False(f.Screen.GetBtnSkip()!.ActiveSelf);
     }
 
     /// <summary>The touch position of a canvas point given top-left (the engine's touches start bottom-left).</summary>
