@@ -164,7 +164,7 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
 
     /// <summary>The touch position of a canvas point given top-left (the engine's touches start bottom-left).</summary>
 
-    private static void Play(PlayFixture f, DragObject step)
+    internal static void Play(PlayFixture f, DragObject step)
     {
         string name = $"{f.Level.Owner.Name}/{step.Owner.Name}";
         Assert.True(f.Game.Host.RunUntil(() => ContinueStage(f) && f.Play.dragObj == step, 8), $"{name} was never entered");
