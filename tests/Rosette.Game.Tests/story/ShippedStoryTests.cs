@@ -91,7 +91,7 @@ public sealed class ShippedStoryTests(BuiltContent content) : IClassFixture<Buil
         Assert.Equal(captions, story.stepStorys.Sum(s => s.infoKhungText.Length));
         Assert.Equal(story.stepStorys.Length, read.Count);
         Assert.All(read, text => Assert.False(string.IsNullOrWhiteSpace(text) || text.StartsWith("st", StringComparison.Ordinal), $"caption '{text}' is not a text"));
-        Assert.DoesNotContain(logs.Errors, e => e.Contains("region", StringComparison.Ordinal) || e.Contains("skin", StringComparison.OrdinalIgnoreCase) || Dump(logs));
+        Assert.DoesNotContain(logs.Errors, e => e.Contains("region", StringComparison.Ordinal) || e.Contains("skin", StringComparison.OrdinalIgnoreCase));
         if (end)
             Assert.True(host.RunUntil(() => f.Screen.GetResultPanel() is { IsOpen: true }, 5), "the result never opened");
         else
@@ -104,5 +104,4 @@ public sealed class ShippedStoryTests(BuiltContent content) : IClassFixture<Buil
         1 => [.. new[] { "backdrop1", "storyseaside1", "storyparty1" }.Select(n => new Engine.Rendering.Texture(n, 1444, 2564))],
         _ => [.. new[] { "backdrop2", "storysnow2", "storyball2" }.Select(n => new Engine.Rendering.Texture(n, 1444, 2564))],
     };
-    static bool Dump(RecordingLogger l) { File.WriteAllLines("/tmp/ch23_errs.txt", l.Errors); return false; }
 }
