@@ -70,8 +70,9 @@ public sealed class Level13Tests
         Line("wait-scene Play 10");
         Line("# The seaside story opens the chapter: its first caption is finished, then the story skipped");
         Line("wait 1.5");
-        Line("tap-button BtnNextText");
-        Line("wait 0.3");
+        Line("# A tap anywhere finishes the caption that types; Skip shows after a second of the story");
+        Line("tap 360 640");
+        Line("wait 1");
         Line("screenshot " + story);
         Line("tap-button BtnSkipStory");
         Line("# The tweezers come in and are dragged onto the seaweed");
