@@ -11,6 +11,7 @@ namespace Rosette.EndToEnd.Tests;
 /// end-of-stage panel claimed, the first hair colour and the first outfit (the swimsuit) picked, the
 /// second panel claimed; her smile and the flash then end the level on the beach backdrop.
 /// </summary>
+[Collection(nameof(Level13Tests))]
 public sealed class Level13Tests
 {
     // The hair framing (size 4 on world (0, 2.6)): the tweezers rest at (360, 880), the seaweed at
@@ -75,8 +76,8 @@ public sealed class Level13Tests
         Line("wait 1");
         Line("screenshot " + story);
         Line("tap-button BtnSkipStory");
-        Line("# The tweezers come in and are dragged onto the seaweed");
-        Line("wait 2.5");
+        Line("# The level is placed and the tweezers come in, then they are dragged onto the seaweed");
+        Line("wait 3.5");
         Line("press " + ToolRest);
         Line("wait 0.2");
         Line("move 430 700");
