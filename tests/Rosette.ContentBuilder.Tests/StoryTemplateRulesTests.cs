@@ -80,6 +80,20 @@ public class StoryTemplateRulesTests
     }
 
     [Fact]
+    public void A_normal_look_missing_from_the_chapter_atlas_is_reported_for_every_story_that_wears_it()
+    {
+        using var content = new ContentFixture();
+        var atlas = content.PathOf("art/heroine/atlas.json");
+        System.IO.File.WriteAllText(atlas, System.IO.File.ReadAllText(atlas).Replace("\"heroine1\": [\"Body/Fair\",", "\"heroine1\": [", StringComparison.Ordinal));
+
+        var issues = ContentValidator.Validate(content.Root).Where(i => i.File.StartsWith("templates/PrefabManager/Story", StringComparison.Ordinal)).ToList();
+
+        Assert.Contains(issues, i => i.File.EndsWith("Story 13.json", StringComparison.Ordinal) && i.Message.StartsWith("the heroine starts in 'Body/Fair' (of 'Normal')", StringComparison.Ordinal));
+        Assert.Contains(issues, i => i.File.EndsWith("StoryEnd 19.json", StringComparison.Ordinal) && i.Message.Contains("wears 'Body/Fair' (of 'Normal')", StringComparison.Ordinal));
+        Assert.All(issues, i => Assert.Equal("story-skin", i.Rule));
+    }
+
+    [Fact]
     public void An_end_story_must_be_marked_as_one()
     {
         using var content = new ContentFixture();

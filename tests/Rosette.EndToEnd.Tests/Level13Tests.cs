@@ -6,11 +6,12 @@ using System.Text.Json.Nodes;
 namespace Rosette.EndToEnd.Tests;
 
 /// <summary>
-/// Chapter 2's first level in the window, played as a player would: the tweezers dragged onto the
-/// seaweed in her hair, the sand towelled off her face, the end-of-stage panel claimed, the first
-/// hair colour and the first outfit (the swimsuit) picked, the second panel claimed; her smile and
-/// the flash then end the level on the beach backdrop.
+/// Chapter 2's first level in the window, played as a player would: its seaside story opened and
+/// skipped, the tweezers dragged onto the seaweed in her hair, the sand towelled off her face, the
+/// end-of-stage panel claimed, the first hair colour and the first outfit (the swimsuit) picked, the
+/// second panel claimed; her smile and the flash then end the level on the beach backdrop.
 /// </summary>
+[Collection(nameof(Level13Tests))]
 public sealed class Level13Tests
 {
     // The hair framing (size 4 on world (0, 2.6)): the tweezers rest at (360, 880), the seaweed at
@@ -28,8 +29,9 @@ public sealed class Level13Tests
         using var temp = new TempFolder();
         SeedLevel13(temp);
         var report = temp.File("report.json");
+        var story = temp.File("story.png");
         var end = temp.File("end.png");
-        var script = temp.Write("level13.txt", Script(end));
+        var script = temp.Write("level13.txt", Script(story, end));
 
         var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report],
             timeout: TimeSpan.FromSeconds(120));
@@ -44,6 +46,11 @@ public sealed class Level13Tests
         // The fifth and last step (the smile) was reached.
         Assert.Equal(4, root.GetProperty("stepIndex").GetInt32());
 
+        // The story's promenade: the sky blue at the top, the sand at the foot of the picture.
+        var seaside = PngPicture.Read(story);
+        var sky = seaside.Rgb(15, 150);
+        Assert.True(sky.B > 230 && sky.R < 230, $"sky {sky}: not the seaside story's background");
+
         // In the 540 x 960 window after the flash: honey hair beside her face (the chestnut tangle is
         // gone) and the coral swimsuit (not the pink tee, which is bluer) on her chest.
         var shot = PngPicture.Read(end);
@@ -55,15 +62,22 @@ public sealed class Level13Tests
         Assert.True(suit.R > 230 && suit.B < 150, $"chest {suit}: not the swimsuit picked");
     }
 
-    private static string Script(string end)
+    private static string Script(string story, string end)
     {
         var s = new StringBuilder();
         void Line(string line) => s.Append(line).Append('\n');
         Line("wait-scene Menu 10");
         Line("tap-button BtnPlay");
         Line("wait-scene Play 10");
-        Line("# The tweezers come in and are dragged onto the seaweed");
-        Line("wait 2.5");
+        Line("# The seaside story opens the chapter: its first caption is finished, then the story skipped");
+        Line("wait 1.5");
+        Line("# A tap anywhere finishes the caption that types; Skip shows after a second of the story");
+        Line("tap 360 640");
+        Line("wait 1");
+        Line("screenshot " + story);
+        Line("tap-button BtnSkipStory");
+        Line("# The level is placed and the tweezers come in, then they are dragged onto the seaweed");
+        Line("wait 3.5");
         Line("press " + ToolRest);
         Line("wait 0.2");
         Line("move 430 700");

@@ -31,7 +31,7 @@ public sealed class PackageStep(int chapter) : IBuildStep
         foreach (var (kind, package) in PackageContents.ByKind(table[chapter]))
         {
             var name = package.chapterName;
-            var files = contents.Chapters[chapter][kind].SelectMany(a => AtlasFiles(context, a)).ToList();
+            var files = contents.Chapters[chapter][kind].SelectMany(a => OnePage(context, a, kind)).ToList();
             var ordered = files.Where(f => f.EndsWith(".png", StringComparison.Ordinal)).Concat(files.Where(f => !f.EndsWith(".png", StringComparison.Ordinal))).ToList();
             var archive = Zip(ordered);
             var archivePath = context.Output(PackageContents.ArchivePath(chapter, kind, name));
@@ -43,6 +43,17 @@ public sealed class PackageStep(int chapter) : IBuildStep
             outputs.Add(manifestPath);
         }
         return new StepResult(outputs, "3 packages with manifests");
+    }
+
+    // The game hands a package's textures to materials and story pictures by their place, one per atlas,
+    // so an atlas that spilled onto a second page would shift every texture after it.
+    IEnumerable<string> OnePage(BuildContext context, string atlas, string kind)
+    {
+        var files = AtlasFiles(context, atlas).ToList();
+        if (files.Count > 2)
+            throw new ContentException(PackageContents.File, "package-assets",
+                $"atlas '{atlas}' of chapter {chapter}'s '{kind}' package fills {files.Count / 2} pages; a package holds one page per atlas (raise its maxSize or split it)");
+        return files;
     }
 
     /// <summary>An atlas's page textures and JSON files as built, page 0 first.</summary>

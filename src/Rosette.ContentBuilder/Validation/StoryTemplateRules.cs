@@ -93,6 +93,11 @@ public sealed class StoryTemplateRules : IContentRule
         var skins = content.Heroine?.SkinNames().ToHashSet(StringComparer.Ordinal);
         var animations = content.Heroine?.Animations.Select(a => (string?)a?["name"]).ToHashSet(StringComparer.Ordinal);
         var storyAtlases = chapter >= 0 ? content.PackageContents?.Chapters.ElementAtOrDefault(chapter)?.GetValueOrDefault("story") ?? [] : [];
+        // She is drawn in her first look before the first step dresses her.
+        foreach (var first in Descendants(root).SelectMany(Components).Where(c => (string?)c["type"] == "SkeletonAnimation").Select(c => (string?)c["InitialSkin"] ?? ""))
+            foreach (var piece in Worn(content, first).Where(p => !Drawn(content, storyAtlases, p)))
+                yield return ("story-skin", $"the heroine starts in '{piece}'{(piece == first ? "" : $" (of '{first}')")}, which chapter {chapter}'s story atlas ({string.Join(", ", storyAtlases)}) does not draw");
+
         var caption = 0;
         for (var s = 0; s < steps.Count; s++)
         {
@@ -112,8 +117,9 @@ public sealed class StoryTemplateRules : IContentRule
             {
                 if (skins is not null && !skins.Contains(skin))
                     yield return ("story-skin", $"{at} wears '{skin}', which the heroine's rig does not have");
-                else if (skin.Contains('/') && !Drawn(content, storyAtlases, skin))
-                    yield return ("story-skin", $"{at} wears '{skin}', which chapter {chapter}'s story atlas ({string.Join(", ", storyAtlases)}) does not draw");
+                else
+                    foreach (var piece in Worn(content, skin).Where(p => !Drawn(content, storyAtlases, p)))
+                        yield return ("story-skin", $"{at} wears '{piece}'{(piece == skin ? "" : $" (of '{skin}')")}, which chapter {chapter}'s story atlas ({string.Join(", ", storyAtlases)}) does not draw");
             }
 
             foreach (var reference in Array(step["objActive"]).Concat(Array(step["objDisable"])).Append(step["effectObjForAnimEvent"]).Where(r => r is not null))
@@ -144,6 +150,11 @@ public sealed class StoryTemplateRules : IContentRule
         }
     }
 
+    // "Normal" wears a variant of every part; any other skin is one "Part/Variant".
+    static IEnumerable<string> Worn(ContentSet content, string skin) =>
+        skin == "Normal" && content.Heroine is { } rig ? rig.Normal.Select(p => p.Key + "/" + p.Value)
+        : skin.Contains('/') ? [skin] : [];
+
     static bool Drawn(ContentSet content, IReadOnlyList<string> atlases, string skin)
     {
         if (content.Heroine is not { } rig) return true;
@@ -162,6 +173,9 @@ public sealed class StoryTemplateRules : IContentRule
         var children = Array(at?["children"]).OfType<JsonObject>().ToList();
         return children.Count >= 2 && children.Take(2).All(c => Components(c).Any(k => (string?)k["type"] == "WorldText"));
     }
+
+    static IEnumerable<JsonObject> Descendants(JsonObject obj) =>
+        Array(obj["children"]).OfType<JsonObject>().SelectMany(c => Descendants(c).Prepend(c));
 
     static IEnumerable<JsonObject> Components(JsonObject obj) => Array(obj["components"]).OfType<JsonObject>();
 

@@ -15,6 +15,7 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
     private readonly Dictionary<string, Dictionary<string, Sprite>?> atlases = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture> ownPages = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<string>> firstPageRegions = new(StringComparer.Ordinal);
 
     /// <summary>The sprite named "atlas/region"; null (and one error line) when absent.</summary>
     public Sprite? Get(string name)
@@ -53,20 +54,37 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
             log.LogError("Atlas '{Atlas}' does not exist; a page texture for it is not used", atlasName);
             return;
         }
+        // A package delivers one texture per atlas: the first page, whose regions alone it redraws.
         var own = ownPages.TryGetValue(atlasName, out var kept) ? kept : ownPages[atlasName] = sprites.Values.First().Texture;
         var texture = page ?? own;
-        atlases[atlasName] = sprites.ToDictionary(p => p.Key, p => p.Value with { Texture = texture }, StringComparer.Ordinal);
+        var firstPage = firstPageRegions.GetValueOrDefault(atlasName);
+        atlases[atlasName] = sprites.ToDictionary(p => p.Key,
+            p => firstPage is null || firstPage.Contains(p.Key) ? p.Value with { Texture = texture } : p.Value, StringComparer.Ordinal);
     }
 
+    // The builder spills what does not fit on one page onto "<atlas>-1", "<atlas>-2"…, each described by its
+    // own JSON; they all belong to the atlas, so a region is found by the atlas's name whatever page holds it.
     private Dictionary<string, Sprite>? Load(string atlasName)
     {
-        var text = assets.ReadText($"atlases/{atlasName}.json");
+        var sprites = LoadPage(atlasName, atlasName);
+        if (sprites is null) return null;
+        firstPageRegions[atlasName] = [.. sprites.Keys];
+        if (sprites.Count > 0) ownPages[atlasName] = sprites.Values.First().Texture;
+        for (var page = 1; LoadPage(atlasName, $"{atlasName}-{page}") is { } more; page++)
+            foreach (var (name, sprite) in more)
+                sprites.TryAdd(name, sprite);
+        return sprites;
+    }
+
+    private Dictionary<string, Sprite>? LoadPage(string atlasName, string pageName)
+    {
+        var text = assets.ReadText($"atlases/{pageName}.json");
         if (text is null) return null;
         try
         {
             using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
-            var texture = new Texture(atlasName, root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
+            var texture = new Texture(pageName, root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
                 "atlases/" + root.GetProperty("texture").GetString());
             var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
             foreach (var r in root.GetProperty("regions").EnumerateObject())
@@ -81,7 +99,7 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            log.LogError("Atlas 'atlases/{Atlas}.json' cannot be read: {Reason}", atlasName, e.Message);
+            log.LogError("Atlas page 'atlases/{Page}.json' of '{Atlas}' cannot be read: {Reason}", pageName, atlasName, e.Message);
             return null;
         }
     }

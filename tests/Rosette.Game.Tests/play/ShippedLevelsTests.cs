@@ -7,9 +7,10 @@ namespace Rosette.Game.Tests.Play;
 
 /// <summary>
 /// The shipped levels of chapters 1 to 5, loaded from the built content with its tables and rigs, each
-/// played to the end-of-level "FlashScreen" by drags, rubs and taps through the live camera; option
-/// picks go through the controller as the option panel's slots do, and Next and the end-of-stage
-/// panel's button are pressed through the screen's handlers.
+/// played to the end-of-level "FlashScreen" by drags, rubs and taps through the live camera, with no
+/// piece of her looks missing from the chapter's atlas; option picks go through the controller as the
+/// option panel's slots do, and Next and the end-of-stage panel's button are pressed through the
+/// screen's handlers.
 /// </summary>
 [Collection(StaticsCollection.Name)]
 public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<BuiltContent>
@@ -20,7 +21,8 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
     [MemberData(nameof(Levels))]
     public void The_level_plays_through_to_the_end_of_level_pose(int number)
     {
-        var f = new PlayFixture(1);
+        var logs = new RecordingLogger();
+        var f = new PlayFixture(composedScene: false, logs, 1);
         content.AddTo(f.Game.Assets);
         f.Enter(number - 1);
         Assert.Equal("Level " + number, f.Level.Owner.Name);
@@ -36,6 +38,8 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         for (int i = 0; i < f.Level.nameSkinOrigin.Length; i++)
             Assert.NotNull(data.FindSkin(f.Level.nameSkinOrigin[i] + "/" + f.Level.nameSkinCustom[i]));
         Assert.NotEqual("Messy", f.Level.nameSkinCustom[1]);
+        // Every look she wore on the way is drawn in the chapter's atlas.
+        Assert.DoesNotContain(logs.Errors, e => e.Contains("has no region", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -216,7 +220,7 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
 
     /// <summary>The touch position of a canvas point given top-left (the engine's touches start bottom-left).</summary>
 
-    private static void Play(PlayFixture f, DragObject step)
+    internal static void Play(PlayFixture f, DragObject step)
     {
         string name = $"{f.Level.Owner.Name}/{step.Owner.Name}";
         Assert.True(f.Game.Host.RunUntil(() => ContinueStage(f) && f.Play.dragObj == step, 8), $"{name} was never entered");
