@@ -16,5 +16,4 @@ public static class MessageKeys
 
     /// <summary>A level's template cannot be played; the player is back in the menu.</summary>
     public const string levelnotloaded = "levelnotloaded";
-    public const string dailyhint = "dailyhint";
 }
