@@ -16,6 +16,7 @@ internal static class DailyPanelTemplate
     public static readonly Vector2 DayFrame = new(200f, 240f);
     public static readonly Vector2 LastFrame = new(628f, 180f);
     public const float Gap = 14f;
+    public const float HintHigh = 102f;
 
     /// <summary>Option icons on the frames of days 1–6, and on day 7's.</summary>
     public const int Icons = 2, LastIcons = 3;
@@ -35,8 +36,11 @@ internal static class DailyPanelTemplate
         UiBuild.Image(UiBuild.Box(world, "Coin", cash.Owner, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f)), UiBuild.UiSprite(world, "Coin"), Color.White).PreserveAspect = true;
         panel.cashText = UiBuild.Text(UiBuild.Element(world, "CashText", cash.Owner, Vector2.Zero, Vector2.One, new Vector2(70f, 0f), new Vector2(-12f, 0f)), "0", 34f, Ink);
 
-        var grid = UiBuild.Element(world, "Grid", box.Owner, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
-            new Vector2(-LastFrame.X / 2f, -100f - (2f * DayFrame.Y) - Gap), new Vector2(LastFrame.X / 2f, -100f));
+        // The days and the line under them stay together, centred between the banner and the claim button on taller screens.
+        float daysHigh = (2f * DayFrame.Y) + (2f * Gap) + LastFrame.Y + HintHigh;
+        var days = UiBuild.Box(world, "Days", box.Owner, new Vector2(0.5f), new Vector2(0f, 16f), new Vector2(LastFrame.X, daysHigh));
+        var grid = UiBuild.Element(world, "Grid", days.Owner, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(-LastFrame.X / 2f, -(2f * DayFrame.Y) - Gap), new Vector2(LastFrame.X / 2f, 0f));
         panel.grid = grid.Owner;
         for (int d = 0; d < 6; d++)
         {
@@ -45,12 +49,11 @@ internal static class DailyPanelTemplate
             BuildDay(world, frame, d, Icons);
         }
 
-        float lastTop = -100f - (2f * DayFrame.Y) - (2f * Gap);
-        var last = UiBuild.Box(world, "Day 7", box.Owner, new Vector2(0.5f, 1f), new Vector2(0f, lastTop - (LastFrame.Y / 2f)), LastFrame);
+        float lastTop = -(2f * DayFrame.Y) - (2f * Gap);
+        var last = UiBuild.Box(world, "Day 7", days.Owner, new Vector2(0.5f, 1f), new Vector2(0f, lastTop - (LastFrame.Y / 2f)), LastFrame);
         panel.bouderLastest = BuildDay(world, last, 6, LastIcons);
 
-        var hint = UiBuild.Element(world, "Hint", box.Owner, new Vector2(0f, 1f), Vector2.One,
-            new Vector2(40f, lastTop - LastFrame.Y - 110f), new Vector2(-40f, lastTop - LastFrame.Y - 8f));
+        var hint = UiBuild.Element(world, "Hint", days.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(20f, 0f), new Vector2(-20f, HintHigh));
         UiBuild.Translated(hint, "dailyhint", 28f, Ink);
 
         var claim = UiBuild.Box(world, "BtnClaim", box.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(320f, 100f));
