@@ -73,6 +73,27 @@ public sealed class DailyPanelTests
     }
 
     [Fact]
+    public void A_new_date_while_the_game_runs_opens_the_next_day_only_at_the_next_launch()
+    {
+        var f = Launch(First);
+        f.Tap(f.Menu.dailyPanel!.btnClaim!);
+        f.Game.Clock.Advance(TimeSpan.FromDays(1));
+        f.Menu.ShowLoadingPanel(SceneNames.Menu);
+        var before = f.Menu;
+        Assert.True(f.Game.Host.RunUntil(() => MenuUIManager.instance is { } m && m != before && m.GetRoomController() is not null, 5));
+
+        f.Tap(f.Menu.btnDaily!.Owner);
+        Assert.Equal(0, f.Data.saveData.currentDay);
+        Assert.False(f.Menu.dailyPanel!.btnClaim!.ActiveSelf);
+        f.World.RequestBack();
+        Assert.False(f.Menu.dailyPanel.IsOpen);
+
+        f = Launch(f.Game.Clock.LocalNow, Leave(f));
+        Assert.Equal(1, f.Data.saveData.currentDay);
+        Assert.True(f.Menu.dailyPanel!.IsOpen);
+    }
+
+    [Fact]
     public void After_days_away_only_the_next_day_opens_and_the_chapter_hand_waits_for_the_calendar_to_close()
     {
         var first = Launch(First);

@@ -257,6 +257,21 @@ public sealed class RoomPanelTests
         Assert.Equal(before + 2f, f.Camera.Transform.Position.X, 3);
     }
 
+    [Fact]
+    public void Esc_closes_the_room_list_first_then_the_panel()
+    {
+        var f = new MenuFixture();
+        var panel = OpenRoomPanel(f);
+        f.Tap(panel.btnShowSelectRoom!.Owner);
+
+        f.World.RequestBack();
+        Assert.False(panel.selectRoomPanel!.Owner.ActiveSelf);
+        Assert.True(panel.IsOpen);
+        f.World.RequestBack();
+        Assert.False(panel.IsOpen);
+        Assert.True(f.Menu.menuAll!.ActiveSelf);
+    }
+
     private static RoomPanel OpenRoomPanel(MenuFixture f)
     {
         f.Tap(f.Menu.btnRoom!);
