@@ -4,15 +4,15 @@ namespace Rosette.EndToEnd.Tests;
 
 /// <summary>
 /// The rooms and the daily calendar in a 720 x 1280 window: the calendar opens by itself on a first
-/// launch and day 1 is claimed; in the room panel the poster is bought with that cash and fades in,
+/// launch and day 1 is claimed; in the room panel the lamp is bought with that cash and fades in,
 /// the rug is bought with a video; a later launch with the second room open switches to it and makes
 /// it the home room.
 /// </summary>
 public sealed class RoomsAndDailyWindowTests
 {
-    // Where the poster hangs once the camera has moved to it (the view's left edge on the room's):
-    // a point of its lilac picture, right of the face.
-    private const int PosterX = 185, PosterY = 332;
+    // A point of the lamp's yellow shade, beside the window (the camera stays where it starts: the lamp
+    // is nearer to it than 4 units).
+    private const int LampX = 635, LampY = 676;
 
     [Fact]
     public void Day_1_is_claimed_an_item_bought_with_cash_fades_in_one_is_bought_by_video_and_another_room_becomes_home()
@@ -29,24 +29,18 @@ public sealed class RoomsAndDailyWindowTests
             tap-button BtnRoom
             wait 0.8
             screenshot {temp.File("room.png")}
-            drag 600 1110 150 1110 0.5
-            wait 0.8
-            tap-button BtnBuyByStar-6
-            wait 0.15
+            tap-button BtnBuyByStar-2
+            wait 0.05
             tap-button BtnClose
-            wait 0.1
             screenshot {temp.File("fading.png")}
-            wait 1.4
+            wait 1.5
             screenshot {temp.File("bought.png")}
-            drag 150 1110 650 1110 0.5
-            wait 0.8
             tap-button BtnBuyByVideo-1
-            wait 2
+            wait 2.5
             tap-button BtnClose
             wait 0.5
             tap-button BtnClose
             wait 1.5
-            screenshot {temp.File("video.png")}
             quit
 
             """);
@@ -57,16 +51,17 @@ public sealed class RoomsAndDailyWindowTests
 
         var record = Record(temp);
         Assert.True(record["dailySave"]!["takeReward"]![0]!.GetValue<bool>());
-        // Day 1's 100 cash, less the poster's 90; the rug came with the video.
+        // Day 1's 100 cash, less the lamp's 90; the rug came with the video.
         Assert.Equal(10, record["totalCash"]!.GetValue<int>());
         var bought = record["roomSave"]![0]!["unlockItems"]!.AsArray().Select(b => b!.GetValue<bool>()).ToArray();
-        Assert.Equal([false, true, false, true, true, true, true, false, false, false], bought);
+        Assert.Equal([false, true, true, true, true, true, false, false, false, false], bought);
 
         var (fading, full) = (PngPicture.Read(temp.File("fading.png")), PngPicture.Read(temp.File("bought.png")));
-        var lilac = (R: 0xB7, G: 0x9C, B: 0xFF);
-        Assert.True(Distance(full.Rgb(PosterX, PosterY), lilac) < 40, $"{full.Rgb(PosterX, PosterY)} where the poster hangs: it is not there");
-        Assert.True(Distance(fading.Rgb(PosterX, PosterY), full.Rgb(PosterX, PosterY)) > 20,
-            $"{fading.Rgb(PosterX, PosterY)} while fading, {full.Rgb(PosterX, PosterY)} after: the poster did not fade in");
+        var yellow = (R: 0xFF, G: 0xE2, B: 0x7A);
+        Assert.True(Distance(full.Rgb(LampX, LampY), yellow) < 40, $"{full.Rgb(LampX, LampY)} where the lamp stands: it is not there");
+        // Just after the purchase the lamp has barely begun to show over the wall.
+        Assert.True(Distance(fading.Rgb(LampX, LampY), full.Rgb(LampX, LampY)) > 60,
+            $"{fading.Rgb(LampX, LampY)} just after buying, {full.Rgb(LampX, LampY)} after: the lamp did not fade in");
 
         // A later launch on the same day: the calendar stays closed; the vanity is open.
         OpenRoom(temp, 1);
