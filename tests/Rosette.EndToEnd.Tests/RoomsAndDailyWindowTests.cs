@@ -14,6 +14,9 @@ public sealed class RoomsAndDailyWindowTests
     // is nearer to it than 4 units).
     private const int LampX = 635, LampY = 676;
 
+    // Pictures taken a tenth of a second apart while the lamp fades in.
+    private const int FadeShots = 10;
+
     [Fact]
     public void Day_1_is_claimed_an_item_bought_with_cash_fades_in_one_is_bought_by_video_and_another_room_becomes_home()
     {
@@ -30,10 +33,10 @@ public sealed class RoomsAndDailyWindowTests
             wait 0.8
             screenshot {temp.File("room.png")}
             tap-button BtnBuyByStar-2
-            wait 0.05
+            {string.Concat(Enumerable.Range(0, FadeShots).Select(k => $"screenshot {temp.File($"fade{k}.png")}\nwait 0.1\n"))}wait 1
+            screenshot {temp.File("fade-end.png")}
             tap-button BtnClose
-            screenshot {temp.File("fading.png")}
-            wait 1.5
+            wait 0.3
             screenshot {temp.File("bought.png")}
             tap-button BtnBuyByVideo-1
             wait 2.5
@@ -56,12 +59,15 @@ public sealed class RoomsAndDailyWindowTests
         var bought = record["roomSave"]![0]!["unlockItems"]!.AsArray().Select(b => b!.GetValue<bool>()).ToArray();
         Assert.Equal([false, true, true, true, true, true, false, false, false, false], bought);
 
-        var (fading, full) = (PngPicture.Read(temp.File("fading.png")), PngPicture.Read(temp.File("bought.png")));
+        var full = PngPicture.Read(temp.File("bought.png"));
         var yellow = (R: 0xFF, G: 0xE2, B: 0x7A);
         Assert.True(Distance(full.Rgb(LampX, LampY), yellow) < 40, $"{full.Rgb(LampX, LampY)} where the lamp stands: it is not there");
-        // Just after the purchase the lamp has barely begun to show over the wall.
-        Assert.True(Distance(fading.Rgb(LampX, LampY), full.Rgb(LampX, LampY)) > 60,
-            $"{fading.Rgb(LampX, LampY)} just after buying, {full.Rgb(LampX, LampY)} after: the lamp did not fade in");
+        // Under the message's shade the lamp's blue falls from the wall's to its own over a second:
+        // some picture in between shows it part of the way, whatever the frame times.
+        var blues = Enumerable.Range(0, FadeShots).Select(k => (int)PngPicture.Read(temp.File($"fade{k}.png")).Rgb(LampX, LampY).B).ToList();
+        int end = PngPicture.Read(temp.File("fade-end.png")).Rgb(LampX, LampY).B;
+        Assert.True(blues[0] - end > 15 && blues.Any(b => b > end + 5 && b < blues[0] - 5),
+            $"blue at the lamp {string.Join(", ", blues)}, then {end}: the lamp did not fade in");
 
         // A later launch on the same day: the calendar stays closed; the vanity is open.
         OpenRoom(temp, 1);

@@ -47,7 +47,7 @@ public sealed class DailyPanel : UIProperties
         DisplayBtn();
         DisplayCashText();
         if (dataController is { } data && data.saveData.showTut == 0)
-            MenuUIManager.instance?.DisplayHandTut(btnClaim, true, false);
+            MenuUIManager.instance?.DisplayHandTut(GetBtnClaim(), true, false);
     }
 
     public void DisplayAll()
@@ -66,7 +66,7 @@ public sealed class DailyPanel : UIProperties
     public void DisplayBtn()
     {
         bool waiting = currentBouderDaily is { } day && dataController is { } data
-            && (uint)day.index < (uint)data.saveData.dailySave.takeReward.Count && !data.saveData.dailySave.takeReward[day.index];
+            && (uint)day.GetIndex() < (uint)data.saveData.dailySave.takeReward.Count && !data.saveData.dailySave.takeReward[day.GetIndex()];
         btnClaim?.SetActive(waiting);
     }
 
