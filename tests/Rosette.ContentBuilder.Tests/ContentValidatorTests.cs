@@ -21,6 +21,11 @@ public class ContentValidatorTests
         ["room-first-items"] = ("tables/rooms.json", n => { var items = n[0]!["info"]!.AsArray(); while (items.Count > 5) items.RemoveAt(0); }, "tables/rooms.json"),
         ["room-template-items"] = ("templates/RoomManager/RoomPrefab 2.json", n => n["components"]![0]!["items"]!.AsArray().RemoveAt(0), "templates/RoomManager/RoomPrefab 2.json"),
         ["room-template-markers"] = ("templates/RoomManager/RoomPrefab 4.json", n => n["components"]![0]!.AsObject().Remove("claimMaxXObj"), "templates/RoomManager/RoomPrefab 4.json"),
+        ["room-price"] = ("tables/rooms.json", n => n[1]!["info"]![2]!["price"] = 0, "tables/rooms.json"),
+        ["room-item-term"] = ("tables/rooms.json", n => n[3]!["info"]![0]!["nameItem"] = "", "tables/rooms.json"),
+        ["room-item-icon"] = ("tables/rooms.json", n => n[0]!["info"]![4]!["iconItem"] = "rooms/ItemSofa", "tables/rooms.json"),
+        ["room-item-art"] = ("templates/RoomManager/RoomPrefab 3.json", n => Item(n, 2)["components"]![0]!["Sprite"] = "rooms/ItemSofa", "templates/RoomManager/RoomPrefab 3.json"),
+        ["room-item-place"] = ("templates/RoomManager/RoomPrefab 1.json", n => Item(n, 7)["position"]![0] = 8.5, "templates/RoomManager/RoomPrefab 1.json"),
         ["daily-days"] = ("tables/daily.json", n => n.AsArray().RemoveAt(6), "tables/daily.json"),
         ["daily-option"] = ("tables/daily.json", n => n[1]!["info"]![0]!["indexOption"] = 40, "tables/daily.json"),
         ["reminder-hours"] = ("tables/reminders.json", n => n["timePushNotification"]!.AsArray().Add(24), "tables/reminders.json"),
@@ -40,6 +45,10 @@ public class ContentValidatorTests
         ["sound-index"] = ("sounds/recipes.json", n => n["effects"]!.AsObject().Remove("18"), "sounds/recipes.json"),
         ["json"] = ("tables/daily.json", _ => { }, "tables/daily.json"),
     };
+
+    // Item k of a room template, under its "Items" object.
+    static JsonNode Item(JsonNode room, int k) =>
+        room["children"]!.AsArray().Single(c => (string?)c!["name"] == "Items")!["children"]![k]!;
 
     [Fact]
     public void The_shipped_content_holds_every_rule()
@@ -61,6 +70,11 @@ public class ContentValidatorTests
     [InlineData("room-first-items")]
     [InlineData("room-template-items")]
     [InlineData("room-template-markers")]
+    [InlineData("room-price")]
+    [InlineData("room-item-term")]
+    [InlineData("room-item-icon")]
+    [InlineData("room-item-art")]
+    [InlineData("room-item-place")]
     [InlineData("daily-days")]
     [InlineData("daily-option")]
     [InlineData("reminder-hours")]

@@ -19,7 +19,8 @@ public sealed class MenuWindowTests
             wait-scene Menu 30
             wait 1
             screenshot {temp.File("menu.png")}
-            drag 500 700 150 700 0.5
+            # Over the wall above the native ad's slot: a press on the interface does not pan
+            drag 500 500 150 500 0.5
             wait 0.3
             screenshot {temp.File("panned.png")}
             tap-button BtnShowAllChapterAndLevel

@@ -11,6 +11,9 @@ internal static class RosetteProcess
     /// <summary>Passed among the arguments, lets the consent form show (it is not handed to the game).</summary>
     public const string AskConsent = "<ask-consent>";
 
+    /// <summary>Passed among the arguments, lets the first menu open the daily calendar by itself (it is not handed to the game).</summary>
+    public const string OpenDaily = "<open-daily>";
+
     public static string RepositoryRoot { get; } = FindRoot();
 
     public static RunResult Run(IEnumerable<string> args, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null,
@@ -30,6 +33,7 @@ internal static class RosetteProcess
         start.ArgumentList.Add(Executable.Value);
         var given = args.ToList();
         bool askConsent = given.Remove(AskConsent);
+        bool openDaily = given.Remove(OpenDaily);
         foreach (var arg in given)
         {
             start.ArgumentList.Add(arg);
@@ -40,6 +44,12 @@ internal static class RosetteProcess
         if (!askConsent && launchesGame)
         {
             start.ArgumentList.Add("--no-consent-form");
+        }
+
+        // Nor does the daily calendar cover the first menu of a fresh data folder.
+        if (!openDaily && launchesGame && !given.Contains("--help") && !given.Contains("-h"))
+        {
+            start.ArgumentList.Add("--no-daily-panel");
         }
 
         if (launchesGame && !given.Contains("--banner-fill") && !given.Contains("--help") && !given.Contains("-h"))

@@ -14,6 +14,7 @@ public sealed class LaunchOptionsTests
         Assert.Null(error);
         Assert.Equal((540, 960, true, false), (options!.Width, options.Height, options.VSync, options.Headless));
         Assert.False(options.Developer);
+        Assert.True(options.DailyPanelAtStart);
     }
 
     [Fact]
@@ -21,11 +22,11 @@ public sealed class LaunchOptionsTests
     {
         var options = LaunchOptionsParser.Parse(
             ["--data-dir", "d", "--content-url", "http://127.0.0.1:9/", "--size", "720x1280", "--fullscreen", "--lang", "fr-FR",
-             "--headless", "--frames", "5", "--script", "s", "--report", "r", "--demo", "sprites", "--no-vsync", "--dev"], out _)!;
+             "--headless", "--frames", "5", "--script", "s", "--report", "r", "--demo", "sprites", "--no-vsync", "--dev", "--no-daily-panel"], out _)!;
 
         Assert.Equal(("d", "http://127.0.0.1:9/", 720, 1280, "fr-FR", 5, "s", "r", "sprites"),
             (options.DataDir, options.ContentUrl, options.Width, options.Height, options.Language, options.Frames, options.ScriptFile, options.ReportFile, options.Demo));
-        Assert.True(options.Fullscreen && options.Headless && !options.VSync && options.Developer);
+        Assert.True(options.Fullscreen && options.Headless && !options.VSync && options.Developer && !options.DailyPanelAtStart);
     }
 
     [Theory]

@@ -25,6 +25,8 @@ public class MenuFrameBenchmarks
     {
         host = new GameHost(assets: new FolderAssetSource(BuiltContent()));
         host.SetScreenSize(720, 1280);
+        // The calendar would open over the first menu of this fresh record and draw under the chapters panel.
+        host.World.Services.Set(new MenuSettings(OpenDailyPanelAtStart: false));
         new RosetteGame(new GameServices { Store = new FakeKeyValueStore() }).Start(host.World);
         if (!host.RunUntil(() => host.World.Scenes.Active.Name == SceneNames.Menu && MenuUIManager.instance is not null, 20))
             throw new InvalidOperationException("the menu did not open");

@@ -19,6 +19,7 @@ using Rosette.Game.Services.Links;
 using Rosette.Game.Services.RemoteConfig;
 using Rosette.Game.Services.Review;
 using Rosette.Game.Services.Share;
+using Rosette.Game.Screens;
 using Rosette.Game.Services.Update;
 
 namespace Rosette.Hosting;
@@ -90,6 +91,7 @@ internal static class GameRun
         var links = new BrowserLinkOpener(context.Logs.CreateLogger("Rosette.Links"));
         world.Services.Set(new BannerSettings(context.Options.BannerFill));
         world.Services.Set(new ConsentSettings(context.Options.ConsentForm));
+        world.Services.Set(new MenuSettings(context.Options.DailyPanelAtStart));
         world.Services.Set(ServiceLinks.Default);
         world.Services.Set<ILinkOpener>(links);
         world.Services.Set<IReviewService>(new BrowserReviewService(links, ServiceLinks.Default));

@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>Whether the in-window consent service has a form to show (not in a build for a place without consent rules).</summary>
     public bool ConsentForm { get; init; } = true;
 
+    /// <summary>Whether the first menu of a launch opens the daily calendar by itself when a reward waits.</summary>
+    public bool DailyPanelAtStart { get; init; } = true;
+
     /// <summary>Whether the developer switches and panel are reachable.</summary>
     public bool Developer { get; init; }
 

@@ -39,6 +39,7 @@ internal static class LaunchOptionsParser
           --ads-seconds N     how long a rewarded video runs before its reward, in seconds
                               (default 5); an interstitial can be closed after as long, 3 s at most
           --no-consent-form   no consent form is configured: ads start without asking
+          --no-daily-panel    the first menu leaves the daily calendar closed (scripted runs)
           --demo NAME         run a demo instead of the game: bare (empty loop), sprites
                               (representative frame), render (one of every draw command)
           --dev               developer panel on the gameplay screen (cash, unlocks, level by number)
@@ -87,6 +88,7 @@ internal static class LaunchOptionsParser
                     "--no-vsync" => options with { VSync = false },
                     "--dev" => options with { Developer = true },
                     "--no-consent-form" => options with { ConsentForm = false },
+                    "--no-daily-panel" => options with { DailyPanelAtStart = false },
                     "--banner-fill" => options with { BannerFill = ParseFill(name, Value()) },
                     "--lang" => options with { Language = ParseLanguage(Value()) },
                     "--headless" => options with { Headless = true },

@@ -16,18 +16,15 @@ public static class MessageKeys
 
     /// <summary>A level's template cannot be played; the player is back in the menu.</summary>
     public const string levelnotloaded = "levelnotloaded";
-    public const string dailyhint = "dailyhint";
-
     /// <summary>The message popup's titles: good news, and everything else.</summary>
     public const string titlegoodnews = "titlegoodnews";
     public const string titlenotice = "titlenotice";
 
-    /// <summary>The title over <paramref name="message"/>: good news for a success, the calendar for its hint, a plain notice otherwise.</summary>
+    /// <summary>The title over <paramref name="message"/>: good news for a success, a plain notice otherwise.</summary>
     public static string TitleOf(string message) =>
         message switch
         {
             claimsuccess or unlocksuccess or buysuccess or sharesuccess => titlegoodnews,
-            dailyhint => "daily",
             _ => titlenotice,
         };
 }

@@ -16,5 +16,7 @@ public static class PanelPaths
     public const string AllChapterAndLevelPanel = Folder + "AllChapterAndLevelPanel";
     public const string UnlockChapterPanel = Folder + "UnlockChapterPanel";
     public const string GalleryPanel = Folder + "GalleryPanel";
+    public const string RoomPanel = Folder + "RoomPanel";
+    public const string DailyPanel = Folder + "DailyPanel";
     public const string EffectTouch = "PrefabManager/EffectTouch";
 }

@@ -29,6 +29,8 @@ public static class PanelTemplates
         RegisterIfMissing(world, PanelPaths.AllChapterAndLevelPanel, ChapterPanelTemplate.Build);
         RegisterIfMissing(world, PanelPaths.UnlockChapterPanel, UnlockChapterPanelTemplate.Build);
         RegisterIfMissing(world, PanelPaths.GalleryPanel, GalleryPanelTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.RoomPanel, RoomPanelTemplate.Build);
+        RegisterIfMissing(world, PanelPaths.DailyPanel, DailyPanelTemplate.Build);
     }
 
     private static void RegisterIfMissing(World world, string path, Func<World, SceneObject> factory)

@@ -121,7 +121,7 @@ public sealed class CameraDrag : Component
         return new Vector3(x, current.Y, current.Z);
     }
 
-    /// <summary>Pans with the primary pointer while panning is allowed and the press did not land on a control.</summary>
+    /// <summary>Pans with the primary pointer while panning is allowed and the press did not land on the interface.</summary>
     public void PanCamera()
     {
         if (!DataParamManager.moveCamDrag || cam is null)
@@ -133,7 +133,9 @@ public sealed class CameraDrag : Component
         bool down = PointerDown(out var screen);
         if (down && !held)
         {
-            cannotmovecam = UiInput.Of(World).SelectedObject is not null;
+            // A press on a control, or on a panel's surface (the room panel's item list scrolls under
+            // the finger), is the interface's; the room pans only under presses on the room itself.
+            cannotmovecam = UiInput.Of(World).SelectedObject is not null || Input.IsPointerOverUi(Input.GetTouch(0).FingerId);
             dragOrigin = WorldUnder(screen);
         }
         else if (down && !cannotmovecam)

@@ -58,11 +58,6 @@ internal static class MenuScreenTemplate
         var native = UiBuild.Box(world, "PointNative", all.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 120f));
         menu.pointNative = native.Owner.Transform;
 
-        var roomBack = UiBuild.Box(world, "BtnRoomBack", root.Owner, new Vector2(0f, 1f), new Vector2(64f, -60f), new Vector2(92f, 92f));
-        menu.btnRoomBack = UiBuild.Button(roomBack, UiBuild.UiSprite(world, "BtnBack"), Color.White);
-        roomBack.Owner.GetComponent<Image>()!.PreserveAspect = true;
-        roomBack.Owner.SetActive(false);
-
         menu.handTut = Hand(world, root.Owner);
         Developer(world, root.Owner, menu);
         return root.Owner;

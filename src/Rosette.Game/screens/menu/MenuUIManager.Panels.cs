@@ -10,10 +10,8 @@ public sealed partial class MenuUIManager
     [NotCopied] public AllChapterAndLevelPanel? allChapterAndLevelPanel;
     [NotCopied] public GalleryPanel? galleryPanel;
     [NotCopied] public UnlockChapterPanel? unlockChapterPanel;
-
-    // The daily calendar is not built yet: its button tells the player about it in the message popup,
-    // and the chapter hand waits, as for the calendar, until that message is closed.
-    [NotCopied] private bool dailyMessageOpen;
+    [NotCopied] public DailyPanel? dailyPanel;
+    [NotCopied] public RoomPanel? roomPanel;
 
     public void ShowAllChapterAndLevelPanel()
     {
@@ -56,30 +54,18 @@ public sealed partial class MenuUIManager
         AdsManager.instance?.ActiveNativeAds(false, 0, null);
     }
 
-    /// <summary>The daily reward: for now a message about the calendar; the chapter hand shows when it closes.</summary>
+    /// <summary>Opens the daily calendar; the room stays still behind it until it closes.</summary>
     public void ShowDailyPanel()
     {
+        bool made = dailyPanel is not { IsDestroyed: false };
+        if (Show(ref dailyPanel, PanelPaths.DailyPanel) is not { } panel)
+            return;
+        if (made)
+            panel.SetRect();
         DisplayHandTut(null, false, false);
-        if (dataController is null)
-            return;
-        dataController.ShowMessPopUp(MessageKeys.dailyhint);
-        if (dataController.popupMess is { } popup && !dailyMessageOpen)
-        {
-            dailyMessageOpen = true;
-            popup.Closed += DailyMessageClosed;
-        }
+        DataParamManager.moveCamDrag = false;
+        panel.OpenMe();
         AdsManager.instance?.ActiveNativeAds(false, 0, null);
-    }
-
-    private void DailyMessageClosed()
-    {
-        if (dataController?.popupMess is { } popup)
-            popup.Closed -= DailyMessageClosed;
-        dailyMessageOpen = false;
-        if (IsDestroyed)
-            return;
-        DisplayHandForBtnShowChapter();
-        CheckWarningDaily();
     }
 
     public AllChapterAndLevelPanel? GetAllChapterAndLevelPanel() => allChapterAndLevelPanel;
@@ -87,7 +73,7 @@ public sealed partial class MenuUIManager
     public UnlockChapterPanel? GetUnlockChapterPanel() => unlockChapterPanel;
 
     /// <summary>No panel of the menu covers the screen.</summary>
-    public bool CanDisplayNativeAdsMenu() => !IsOpen(allChapterAndLevelPanel) && !IsOpen(galleryPanel) && !dailyMessageOpen;
+    public bool CanDisplayNativeAdsMenu() => !IsOpen(allChapterAndLevelPanel) && !IsOpen(galleryPanel) && !IsOpen(dailyPanel) && !IsOpen(roomPanel);
 
     /// <summary>Shows the menu's native ad when nothing covers the screen.</summary>
     public void CheckDisplayNativeAds()
@@ -102,5 +88,7 @@ public sealed partial class MenuUIManager
         consider(galleryPanel, galleryPanel is null ? null : galleryPanel.BtnBack);
         consider(unlockChapterPanel, unlockChapterPanel is null ? null : unlockChapterPanel.BtnCloseMe);
         consider(galleryPanel?.shareSheet, galleryPanel?.shareSheet is null ? null : galleryPanel.shareSheet.BtnClose);
+        consider(dailyPanel, dailyPanel is null ? null : dailyPanel.BtnClose);
+        consider(roomPanel, roomPanel is null ? null : roomPanel.BtnBack);
     }
 }

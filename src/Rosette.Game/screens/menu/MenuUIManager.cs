@@ -26,7 +26,6 @@ public sealed partial class MenuUIManager : UIParent
     public Button? btnDaily;
     public Button? btnGallery;
     public Button? btnSetting;
-    public Button? btnRoomBack;
     public LocalisedText? levelText;
     public Text? cashText;
     public SceneObject? menuAll;
@@ -50,7 +49,6 @@ public sealed partial class MenuUIManager : UIParent
         btnDaily?.OnClick.AddListener(BtnDaily);
         btnGallery?.OnClick.AddListener(BtnGallery);
         btnSetting?.OnClick.AddListener(BtnSetting);
-        btnRoomBack?.OnClick.AddListener(BtnRoomBack);
         WireDeveloperPanel();
         openSettingsOnBack = ShowSettingPopUp;
     }
@@ -71,11 +69,12 @@ public sealed partial class MenuUIManager : UIParent
                 data.saveData.displayHandBtnShowChapter = 2;
             EventManager.OpenGame();
             checkAgainLevelList = true;
-            // A pending daily reward would open the calendar here, the hand waiting until it closes.
-            // Until the calendar is built its button's red dot tells the player instead, and a message
-            // popped over the first menu of every new day would only stand in the way.
+            // A pending daily reward opens the calendar; the chapter hand waits until it closes.
+            if (DataParamManager.displayDailyReward && OpensDailyPanelAtStart)
+                ShowDailyPanel();
+            else
+                DisplayHandForBtnShowChapter();
             DataParamManager.displayDailyReward = false;
-            DisplayHandForBtnShowChapter();
         }
 
         MusicManager.instance?.PlaySoundBG(true, 0, true, 1f);
@@ -106,6 +105,9 @@ public sealed partial class MenuUIManager : UIParent
             instance = null;
     }
 
+    // Scripted runs may ask the first menu to leave the calendar closed (the executable's --no-daily-panel).
+    private bool OpensDailyPanelAtStart => World.Services.Find<MenuSettings>()?.OpenDailyPanelAtStart ?? true;
+
     /// <summary>Plays the saved current level.</summary>
     public void BtnPlay()
     {
@@ -126,29 +128,17 @@ public sealed partial class MenuUIManager : UIParent
         ShowAllChapterAndLevelPanel();
     }
 
-    /// <summary>
-    /// Shows the room on its own: the menu's buttons step aside so the whole room can be panned, and a
-    /// back button brings them back. (Buying items in the room panel joins this button later.)
-    /// </summary>
+    /// <summary>Opens the room panel over the room: the menu's buttons step aside while it is open.</summary>
     public void BtnRoom()
     {
         GameSound.Click(World, 0);
+        if (Show(ref roomPanel, PanelPaths.RoomPanel) is not { } panel)
+            return;
         DisplayHandTut(null, false, false);
+        panel.OpenMe();
         ActiveMenuAll(false);
         warningRoom?.SetActive(false);
-        btnRoomBack?.Owner.SetActive(true);
         AdsManager.instance?.ActiveNativeAds(false, 0, null);
-    }
-
-    /// <summary>Brings the menu's buttons back over the room.</summary>
-    public void BtnRoomBack()
-    {
-        GameSound.Click(World, 1);
-        btnRoomBack?.Owner.SetActive(false);
-        ActiveMenuAll(true);
-        warningRoom?.SetActive(CheckWarningRoom());
-        DisplayHandForBtnShowChapter();
-        CheckDisplayNativeAds();
     }
 
     public void BtnDaily()

@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Core;
+using Rosette.Engine.Rendering;
+using Rosette.Engine.Tweening;
 using Rosette.Game.Core;
 
 namespace Rosette.Game.Screens;
@@ -10,12 +12,17 @@ namespace Rosette.Game.Screens;
 /// </summary>
 public sealed class RoomController : Component
 {
+    /// <summary>Seconds a bought item takes to fade in.</summary>
+    public const float RevealSeconds = 1f;
+
     public int index;
     public SceneObject?[] items = [];
     public SceneObject? effectAll;
     public SceneObject? claimMinXObj;
     public SceneObject? claimMaxXObj;
     [NotCopied] public DataManager? dataController;
+    [NotCopied] public SpriteRenderer? sptemp;
+    [NotCopied] public Color alpha;
 
     public int GetIndex() => index;
 
@@ -41,5 +48,42 @@ public sealed class RoomController : Component
             Log.LogError("Room {Room} has {Items} item objects but {Records} item records", index + 1, items.Length, bought.Count);
         for (int i = 0; i < items.Length; i++)
             items[i]?.SetActive(i < bought.Count && bought[i]);
+    }
+
+    /// <summary>Starts the sparkle over the whole room.</summary>
+    public void PlayEffectAll()
+    {
+        if (effectAll is null)
+            return;
+        // Activating it again restarts the sparkle of a room that has sparkled before.
+        effectAll.SetActive(false);
+        effectAll.SetActive(true);
+    }
+
+    /// <summary>Shows item <paramref name="indexItem"/>, fading it in over a second, then calls <paramref name="end"/>.</summary>
+    public void DisplayNewItem(Action end, int indexItem)
+    {
+        var item = GetCurrentItem(indexItem);
+        if (item is null)
+        {
+            Log.LogError("Room {Room} has no item object {Item}; nothing fades in", index + 1, indexItem);
+            end();
+            return;
+        }
+
+        item.SetActive(true);
+        PlayEffectAll();
+        sptemp = item.GetComponent<SpriteRenderer>();
+        if (sptemp is null)
+        {
+            end();
+            return;
+        }
+
+        var renderer = sptemp;
+        alpha = renderer.Color.WithAlpha(0f);
+        renderer.Color = alpha;
+        World.Tweens.TweenFloat(renderer, 0f, 1f, RevealSeconds, a => renderer.Color = new Color(alpha.R, alpha.G, alpha.B, a))
+            .OnComplete(end);
     }
 }

@@ -24,11 +24,14 @@ internal sealed class RosetteGameFixture
     /// <param name="renderer">The renderer, when the test looks at what is drawn.</param>
     /// <param name="content">Adds content over the fixture's (the built content, for instance).</param>
     /// <param name="services">Sets services of the world before the game starts (a data folder, a decoder).</param>
+    /// <param name="clock">The local clock, when the test launches on a day of its own.</param>
+    /// <param name="openDaily">Whether the first menu opens the daily calendar by itself; tests about other screens start without it.</param>
     public RosetteGameFixture(ILocalNotifications? notifications = null, string? terms = null, FakeKeyValueStore? store = null,
         IContentPackages? packages = null, IRenderer? renderer = null, Action<MemoryAssetSource>? content = null,
-        Action<World>? services = null)
+        Action<World>? services = null, ManualClock? clock = null, bool openDaily = false)
     {
         Store = store ?? new FakeKeyValueStore();
+        Clock = clock ?? new ManualClock(new DateTime(2026, 12, 20, 9, 30, 0));
         foreach (var (path, text) in TableFixture.Files)
             Assets.Add(path, text);
         if (terms is not null)
@@ -45,13 +48,14 @@ internal sealed class RosetteGameFixture
         World.ComponentTypes.Register(typeof(TestSurface).Assembly);
         if (packages is not null)
             World.Services.Set(packages);
+        World.Services.Set(new MenuSettings(openDaily));
         services?.Invoke(World);
         new RosetteGame(new GameServices { Store = Store, Clock = Clock, Sound = Sound, Notifications = notifications }).Start(World);
     }
 
     public MemoryAssetSource Assets { get; } = new();
     public FakeKeyValueStore Store { get; }
-    public ManualClock Clock { get; } = new(new DateTime(2026, 12, 20, 9, 30, 0));
+    public ManualClock Clock { get; }
     public RecordingSoundOutput Sound { get; } = new();
     public GameHost Host { get; }
     public World World => Host.World;

@@ -10,23 +10,28 @@ using Rosette.Game.Tests.Screens.Flow;
 namespace Rosette.Game.Tests.Screens.Menu;
 
 /// <summary>
-/// The whole game headless up to its first menu, with a small room behind it (12 units wide, the
-/// markers at x −6 and 6, the fixture's six items of room 0) and the lock rig of the level slots.
+/// The whole game headless up to its first menu, with small rooms behind it (12 units wide, the
+/// markers at x −6 and 6; the items of the fixture's rooms, even ones at x −5, odd ones at x 5, each
+/// with a sprite renderer) and the lock rig of the level slots.
 /// </summary>
 internal sealed class MenuFixture
 {
     public const float MinX = -6f;
     public const float MaxX = 6f;
 
-    public MenuFixture(Action<MemoryAssetSource>? content = null, Action<World>? services = null)
+    /// <param name="openDaily">Whether the first menu opens the daily calendar by itself, as a player's does.</param>
+    public MenuFixture(Action<MemoryAssetSource>? content = null, Action<World>? services = null, bool openDaily = false,
+        FakeKeyValueStore? store = null, ManualClock? clock = null)
     {
         Game = new RosetteGameFixture(content: assets =>
         {
             assets.Add("templates/RoomManager/RoomPrefab 1.json", Room(0, 6));
             assets.Add("templates/RoomManager/RoomPrefab 2.json", Room(1, 2));
+            assets.Add("templates/RoomManager/RoomPrefab 3.json", Room(2, 2));
+            assets.Add("templates/RoomManager/RoomPrefab 4.json", Room(3, 1));
             assets.Add("skeletons/lock.json", LockRig);
             content?.Invoke(assets);
-        }, services: services);
+        }, services: services, openDaily: openDaily, store: store, clock: clock);
         Game.RunUntilScene(SceneNames.Menu, 5);
         Game.Host.RunFrames(2);
     }
@@ -67,10 +72,11 @@ internal sealed class MenuFixture
     private static string Room(int index, int items)
     {
         var refs = string.Join(",", Enumerable.Range(0, items).Select(i => "{\"ref\":\"Item " + i + "\"}"));
-        var objects = string.Concat(Enumerable.Range(0, items).Select(i => ",{\"name\":\"Item " + i + "\",\"active\":false}"));
+        var objects = string.Concat(Enumerable.Range(0, items).Select(i => ",{\"name\":\"Item " + i + "\",\"active\":false,\"position\":["
+            + (i % 2 == 0 ? -5 : 5) + ",0],\"components\":[{\"type\":\"SpriteRenderer\"}]}"));
         return "{\"name\":\"RoomPrefab " + (index + 1) + "\",\"components\":[{\"type\":\"RoomController\",\"index\":" + index
-            + ",\"items\":[" + refs + "],\"claimMinXObj\":{\"ref\":\"MinX\"},\"claimMaxXObj\":{\"ref\":\"MaxX\"}}],"
-            + "\"children\":[{\"name\":\"MinX\",\"position\":[-6,0]},{\"name\":\"MaxX\",\"position\":[6,0]}" + objects + "]}";
+            + ",\"items\":[" + refs + "],\"effectAll\":{\"ref\":\"EffectAll\"},\"claimMinXObj\":{\"ref\":\"MinX\"},\"claimMaxXObj\":{\"ref\":\"MaxX\"}}],"
+            + "\"children\":[{\"name\":\"MinX\",\"position\":[-6,0]},{\"name\":\"MaxX\",\"position\":[6,0]},{\"name\":\"EffectAll\",\"active\":false}" + objects + "]}";
     }
 
     // A lock of one bone whose "impact" lasts 0.5 s.

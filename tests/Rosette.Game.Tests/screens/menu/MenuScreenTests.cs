@@ -45,39 +45,6 @@ public sealed class MenuScreenTests
     }
 
     [Fact]
-    public void The_rooms_button_shows_the_room_alone_until_the_back_button_brings_the_menu_back()
-    {
-        var f = new MenuFixture();
-        f.Tap(f.Menu.btnRoom!);
-        Assert.False(f.Menu.menuAll!.ActiveSelf);
-        Assert.True(f.Menu.btnRoomBack!.Owner.ActiveSelf);
-        Assert.True(DataParamManager.moveCamDrag);
-
-        f.Tap(f.Menu.btnRoomBack.Owner);
-        Assert.True(f.Menu.menuAll.ActiveSelf);
-        Assert.False(f.Menu.btnRoomBack.Owner.ActiveSelf);
-        Assert.True(f.Menu.warningRoom!.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_daily_button_tells_of_the_calendar_and_the_chapter_hand_waits_until_the_message_closes()
-    {
-        var f = new MenuFixture();
-        f.Data.saveData.displayHandBtnShowChapter = 2;
-        f.Menu.DisplayHandForBtnShowChapter();
-        Assert.True(f.Menu.handTut!.ActiveSelf);
-
-        f.Tap(f.Menu.btnDaily!.Owner);
-        Assert.Equal(MessageKeys.dailyhint, f.Data.popupMess!.desText!.Term);
-        Assert.False(f.Menu.handTut.ActiveSelf);
-        Assert.False(f.Menu.CanDisplayNativeAdsMenu());
-
-        f.Tap(f.Data.popupMess.btnClose!.Owner);
-        Assert.True(f.Menu.handTut.ActiveSelf);
-        Assert.True(f.Menu.CanDisplayNativeAdsMenu());
-    }
-
-    [Fact]
     public void The_later_menus_of_a_run_skip_the_first_menu_steps()
     {
         var f = new MenuFixture();
