@@ -142,9 +142,15 @@ public sealed partial class GamePlayManager
                 posMoveEndForDragObj = new Vector2(c.X, heightCam + (o / 1.5f));
                 break;
             default:
+                posMoveEndForDragObj = dragObj.GetMyPos;
                 AfterArrival();
                 return;
         }
+
+        // Framed close, the centre line runs over her face: the tool rests beside it instead, low on
+        // the left, clear of the Next button on the right and of the option bar below.
+        if (o < maxOrthor - 0.01f)
+            posMoveEndForDragObj = new Vector2(c.X - (o * a * ZoomedRestAcross), c.Y - (o * ZoomedRestBelow));
 
         var moving = dragObj;
         moving.Transform.Position = new Vector3(start, 0f);
@@ -211,6 +217,12 @@ public sealed partial class GamePlayManager
         if (dragObj.type != TYPE.JUSTPLAYANIM && Owner.ActiveInHierarchy)
             StartRoutine(DelayChangeStateToPlay());
     }
+
+    /// <summary>Where a tool rests in a close framing: this far left of the centre, in half-widths of the view.</summary>
+    public const float ZoomedRestAcross = 0.62f;
+
+    /// <summary>And this far below the centre, in half-heights of the view.</summary>
+    public const float ZoomedRestBelow = 0.4f;
 
     private int StageFrames => gameplayUIManager?.bouderOfSteps.Length ?? 1;
 
