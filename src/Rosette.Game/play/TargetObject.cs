@@ -170,6 +170,9 @@ public sealed partial class TargetObject : Component
                 material.TextureOffset = offsetTempForLineRenderer;
     }
 
+    /// <summary>Hides the pictures and the rig that showed the pick, once the heroine wears it herself.</summary>
+    public void PutAwayPictures() => HidePictures();
+
     private SceneObject? PickedPicture() => indexSkin >= 0 && indexSkin < sp.Length ? sp[indexSkin] : null;
 
     private void HidePictures()
