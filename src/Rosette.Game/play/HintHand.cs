@@ -14,7 +14,7 @@ public sealed class HintHand : Component
     public const int SortingOrder = 60;
 
     /// <summary>The picture's size against the hand object's own scale, which keeps it one size on screen.</summary>
-    private const float PictureScale = 1.4f;
+    private const float PictureScale = 1.8f;
 
     /// <summary>The fingertip of "TutorialHand" from the picture's centre, in the picture's world units at scale 1.</summary>
     private static readonly Vector2 Fingertip = new(-0.1f, 0.88f);
