@@ -55,7 +55,7 @@ public sealed class TargetGlow : Component
         if (!waiting)
             return;
         float pulse = 0.5f + (0.5f * MathF.Sin((float)Time.TimeSinceStart * 5f));
-        ring.Color = Color.White.WithAlpha(0.55f + (0.45f * pulse));
+        ring.Color = Color.White.WithAlpha(0.4f + (0.35f * pulse));
     }
 
     // The hit area's centre in the target's own space and its width across.
