@@ -62,8 +62,7 @@ public sealed partial class GamePlayManager
             case TYPE.TAPANDSELECTOPTION:
                 if (!HitAtTouch())
                     return;
-                if (dragObj.indexTarget == 0)
-                    ActiveHand(false, Vector2.Zero);
+                ActiveHand(false, Vector2.Zero);
                 dragObj.TapToTargetObject();
                 if (dragObj.indexTarget >= dragObj.infoLstTargetObjects.Length - 1)
                 {
@@ -73,6 +72,9 @@ public sealed partial class GamePlayManager
                 {
                     dragObj.indexTarget += 1;
                     dragObj.ActiveTapAndSelectOption();
+                    // The hand moves on to the next spot (the other ear), so every tap is shown.
+                    if (dragObj.CurrentFirstTarget is { } next)
+                        ActiveHand(true, new Vector2(next.Transform.Position.X, next.Transform.Position.Y));
                 }
 
                 break;

@@ -136,6 +136,34 @@ public sealed class GuidanceTests(BuiltContent content) : IClassFixture<BuiltCon
         Assert.Equal(target.Y, hand.Transform.Position.Y, 3);
     }
 
+    [Fact]
+    public void After_the_first_ear_is_tapped_the_hand_moves_on_to_the_other_ear_and_goes_after_the_last()
+    {
+        var f = new PlayFixture(1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(6);
+        var earrings = f.Step("Step Earrings");
+        foreach (var step in f.Level.dragObjs.TakeWhile(s => s != earrings))
+            step.SkipFunc();
+        f.Play.dragObj?.Owner.SetActive(false);
+        f.Play.indexDragObj = f.Level.dragObjs.IndexOf(earrings);
+        f.Play.GetDataForCurrentDragObj();
+        f.RunUntilState(STATE.PLAY, 5);
+        f.Play.ChangeSkinForSelectOption(1);
+        var hand = f.Play.hand!;
+        Vector2 At(string name) => new(f.Find(name).Transform.Position.X, f.Find(name).Transform.Position.Y);
+        Assert.True(hand.ActiveSelf);
+        Assert.Equal(At("Ear Left"), new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y));
+
+        f.TapWorld(At("Ear Left"));
+        Assert.True(hand.ActiveSelf, "no hand on the second ear");
+        Assert.Equal(At("Ear Right"), new Vector2(hand.Transform.Position.X, hand.Transform.Position.Y));
+
+        f.TapWorld(At("Ear Right"));
+        Assert.False(hand.ActiveSelf);
+        Assert.True(f.Screen.GetBtnNextDisplay());
+    }
+
     private PlayFixture AtLevel1Comb()
     {
         var f = new PlayFixture(composedScene: true, 1);
