@@ -83,6 +83,37 @@ public sealed class KeyboardTests
         Assert.Equal(0, record.RootElement.GetProperty("optionSave")[2].GetProperty("unlock")[1].GetInt32());
     }
 
+    [Fact]
+    public void A_quick_tap_of_Esc_within_one_frame_opens_the_settings_over_the_menu()
+    {
+        using var temp = new TempFolder();
+        string before = temp.File("menu.png"), after = temp.File("after-esc.png");
+        var script = temp.Write("script.txt", $"wait-scene Menu 10\nwait 1\nscreenshot {before}\nwait 3\nscreenshot {after}\nquit\n");
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path],
+            timeout: TimeSpan.FromSeconds(60),
+            whileRunning: process =>
+            {
+                var window = Xdotool.WindowOf(process.Id);
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (!File.Exists(before) && waited.Elapsed < TimeSpan.FromSeconds(40))
+                {
+                    Thread.Sleep(50);
+                }
+
+                Thread.Sleep(300);
+                Xdotool.Run("windowfocus", "--sync", window);
+                Xdotool.Tap("Escape");
+            });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var (menu, later) = (PngPicture.Read(before), PngPicture.Read(after));
+        // The settings popup's shade dims the room round its panel.
+        var (x, y) = (20, later.Height / 2);
+        Assert.True(Brightness(later.Rgb(x, y)) < Brightness(menu.Rgb(x, y)) - 60,
+            $"{menu.Rgb(x, y)} before, {later.Rgb(x, y)} after the tap: Esc was lost");
+    }
+
     private static int Brightness((byte R, byte G, byte B) c) => c.R + c.G + c.B;
 
     /// <summary>Waits until the run's log holds a line: the audio device is opened just before the frame loop starts.</summary>

@@ -31,6 +31,9 @@ internal static class Xdotool
         Run("keyup", key);
     }
 
+    /// <summary>Presses and lets go of a key at once, both within one frame of the game.</summary>
+    public static void Tap(string key) => Run("key", "--delay", "0", key);
+
     public static string Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };

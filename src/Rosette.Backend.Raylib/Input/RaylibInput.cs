@@ -20,6 +20,10 @@ public sealed class RaylibInput(RaylibWindow window, World world, QueuedTextInpu
     private Vector2 lastPosition;
     private bool focused = true;
 
+    // Keys that went down since the last frame, from the window's queue: a key pressed and let go
+    // between two frames is down in neither, but it is in the queue.
+    private readonly HashSet<KeyboardKey> pressedKeys = [];
+
     /// <summary>Raised when the player presses F12.</summary>
     public event Action? ScreenshotRequested;
 
@@ -40,17 +44,18 @@ public sealed class RaylibInput(RaylibWindow window, World world, QueuedTextInpu
             world.SetFocus(focused);
         }
 
-        if (RL.IsKeyPressed(KeyboardKey.Escape))
+        ReadPressedKeys();
+        if (Pressed(KeyboardKey.Escape))
         {
             world.RequestBack();
         }
 
-        if (RL.IsKeyPressed(KeyboardKey.F11))
+        if (Pressed(KeyboardKey.F11))
         {
             window.ToggleFullscreen();
         }
 
-        if (RL.IsKeyPressed(KeyboardKey.F12))
+        if (Pressed(KeyboardKey.F12))
         {
             ScreenshotRequested?.Invoke();
         }
@@ -82,13 +87,24 @@ public sealed class RaylibInput(RaylibWindow window, World world, QueuedTextInpu
             typed.Type("\u007f");
         }
 
-        if (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter))
         {
             typed.Type("\n");
         }
     }
 
-    private static bool Repeated(KeyboardKey key) => RL.IsKeyPressed(key) || RL.IsKeyPressedRepeat(key);
+    private bool Repeated(KeyboardKey key) => Pressed(key) || RL.IsKeyPressedRepeat(key);
+
+    private void ReadPressedKeys()
+    {
+        pressedKeys.Clear();
+        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
+        {
+            pressedKeys.Add((KeyboardKey)key);
+        }
+    }
+
+    private bool Pressed(KeyboardKey key) => pressedKeys.Contains(key) || RL.IsKeyPressed(key);
 
     private void PollPointer()
     {

@@ -16,10 +16,11 @@ public sealed class LookPainter(RigSource rig, ArtFolder art) : IDisposable
 
     /// <summary>
     /// The pieces a look shows, in draw order. Hidden slots (closed-eye lashes) show only when
-    /// <paramref name="showPart"/> names their part.
+    /// <paramref name="showPart"/> names their part and the part has no slot shown of its own (the
+    /// smiling lips stay out of the lips' icon).
     /// </summary>
     public IEnumerable<string> Pieces(IReadOnlyDictionary<string, string> look, string? showPart = null) =>
-        rig.Slots.Where(s => !s.Hidden || s.Part == showPart)
+        rig.Slots.Where(s => !s.Hidden || (s.Part == showPart && !rig.Slots.Any(o => o.Part == showPart && !o.Hidden)))
             .Select(s => look.TryGetValue(s.Part, out var v) ? RigSource.PieceName(s, v) : null)
             .OfType<string>()
             .Where(art.Pieces.ContainsKey);

@@ -50,6 +50,9 @@ public sealed class ContentSet
     /// <summary>Pictures as tables name them: "atlas/region" of a built atlas.</summary>
     public HashSet<string> AtlasPictures { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>SVG text of every picture, by its name as tables and templates give it ("atlas/region").</summary>
+    public Dictionary<string, string> PictureSvgs { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Names of the atlases the art folders build.</summary>
     public HashSet<string> Atlases { get; } = new(StringComparer.Ordinal);
 
@@ -80,6 +83,8 @@ public sealed class ContentSet
                 {
                     set.Atlases.Add(atlas);
                     set.AtlasPictures.UnionWith(pieces.Select(p => atlas + "/" + p));
+                    foreach (var piece in pieces)
+                        set.PictureSvgs[atlas + "/" + piece] = art.Pieces[piece];
                 }
                 set.Pictures.UnionWith(art.Pieces.Keys);
             }

@@ -7,7 +7,7 @@ public static class ContentValidator
     [
         new ChapterRules(), new LevelRules(), new LevelRangeRules(), new OptionRules(), new RoomRules(), new RoomTemplateRules(),
         new DailyRules(), new ReminderRules(), new PackageRules(), new LocalisationRules(), new SkinRules(), new ChapterAtlasRules(),
-        new RigAnimationRules(), new SoundRules(), new LevelTemplateRules(), new StoryTemplateRules(),
+        new RigAnimationRules(), new SoundRules(), new LevelTemplateRules(), new TapAreaRules(), new StoryTemplateRules(),
     ];
 
     public static IReadOnlyList<ValidationIssue> Validate(string contentDir)

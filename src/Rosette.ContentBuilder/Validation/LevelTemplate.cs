@@ -56,14 +56,15 @@ public sealed class LevelTemplate
     }
 
     /// <summary>Whether <paramref name="reference"/> is a <c>{ "ref": "A/B" }</c> that names an object of the level.</summary>
-    public bool Resolves(JsonNode? reference)
+    public bool Resolves(JsonNode? reference) => (string?)reference?["ref"] is { } path && (path == "." || Find(path) is not null);
+
+    /// <summary>The object a reference path ("A/B") names, from the root; null when there is none.</summary>
+    public JsonObject? Find(string path)
     {
-        if ((string?)reference?["ref"] is not { } path) return false;
-        if (path == ".") return true;
         JsonObject? at = Root;
         foreach (var name in path.Split('/'))
             at = Array(at?["children"]).OfType<JsonObject>().FirstOrDefault(c => (string?)c["name"] == name);
-        return at is not null;
+        return at;
     }
 
     /// <summary>Every picture a component names (sprite members), with the path of the object that shows it.</summary>

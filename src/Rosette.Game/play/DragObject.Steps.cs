@@ -79,7 +79,7 @@ public sealed partial class DragObject
     public void PlayAnimForMainBeforeAction()
     {
         if (!string.IsNullOrEmpty(nameAnimForMainBeforeAction))
-            myLevel?.PlayAnim(nameAnimForMainBeforeAction, false);
+            myLevel?.PlayAnimOnce(nameAnimForMainBeforeAction);
     }
 
     public void DisableLstObjBeforeAction()
@@ -157,6 +157,21 @@ public sealed partial class DragObject
     {
         if (CurrentGroup is { } group)
             ApplyGroupDone(group);
+    }
+
+    /// <summary>
+    /// Next on a tap step: each group's look goes onto the heroine (the option chosen), and the pictures
+    /// that showed it on the targets are put away, so what she now wears turns with her head.
+    /// </summary>
+    public void FinishTapStep()
+    {
+        foreach (var group in infoLstTargetObjects)
+        {
+            ApplyGroupDone(group);
+            if (group.infoLstSkinChange.infoSkin.Length > 0)
+                foreach (var target in GroupTargets(group))
+                    target.PutAwayPictures();
+        }
     }
 
     /// <summary>Puts a skipped step in its finished look and marks it done.</summary>

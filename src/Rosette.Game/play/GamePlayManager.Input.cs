@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rosette.Engine.Core;
 using Rosette.Engine.Input;
+using Rosette.Engine.Tweening;
 using Rosette.Game.Core;
 using static Rosette.Game.Play.DragObject;
 
@@ -17,7 +19,7 @@ public sealed partial class GamePlayManager
         {
             touch = Input.GetTouch(0);
             if (touch.Phase == TouchPhase.Ended)
-                UpActionFunc();
+                LetGo();
             else if (touch.Phase == TouchPhase.Began)
                 DownActionFunc();
         }
@@ -60,8 +62,7 @@ public sealed partial class GamePlayManager
             case TYPE.TAPANDSELECTOPTION:
                 if (!HitAtTouch())
                     return;
-                if (dragObj.indexTarget == 0)
-                    ActiveHand(false, Vector2.Zero);
+                ActiveHand(false, Vector2.Zero);
                 dragObj.TapToTargetObject();
                 if (dragObj.indexTarget >= dragObj.infoLstTargetObjects.Length - 1)
                 {
@@ -71,6 +72,9 @@ public sealed partial class GamePlayManager
                 {
                     dragObj.indexTarget += 1;
                     dragObj.ActiveTapAndSelectOption();
+                    // The hand moves on to the next spot (the other ear), so every tap is shown.
+                    if (dragObj.CurrentFirstTarget is { } next)
+                        ActiveHand(true, new Vector2(next.Transform.Position.X, next.Transform.Position.Y));
                 }
 
                 break;
@@ -80,6 +84,35 @@ public sealed partial class GamePlayManager
         }
     }
 
+    /// <summary>
+    /// The finger is lifted (inside the window or out of it): a tool that is not on its target goes
+    /// back to where it rests, so it is never left lying where it was dropped.
+    /// </summary>
+    public void LetGo()
+    {
+        bool wasFollowing = autoMoveToFinger;
+        UpActionFunc();
+        if (wasFollowing && !CanNotAction())
+            ReturnToolToRest();
+    }
+
+    /// <summary>Slides the current rub or drag tool back to its resting place, unless its tip is on a waiting target.</summary>
+    public void ReturnToolToRest()
+    {
+        if (dragObj is not { type: TYPE.ERASE or TYPE.RESTORE or TYPE.DRAGTOTARGETPLAYANIM } tool || !tool.Owner.ActiveSelf)
+            return;
+        if (tool.type != TYPE.DRAGTOTARGETPLAYANIM && HitAtTip())
+            return;
+        toolReturn?.Kill();
+        tool.Transform.Rotation = 0f;
+        toolReturn = tool.Transform.MoveTo(new Vector3(posMoveEndForDragObj, 0f), ToolReturnSeconds).SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>How long a tool let go takes to slide back to its resting place.</summary>
+    public const float ToolReturnSeconds = 0.3f;
+
+    [NotCopied] private Tween? toolReturn;
+
     public void CalculateForDownFunc()
     {
         if (cam is null || dragObj is null)
@@ -88,6 +121,7 @@ public sealed partial class GamePlayManager
         claimMoveDragX = cam.OrthographicSize * cam.Aspect;
         if (dragObj.type is not (TYPE.ERASE or TYPE.RESTORE or TYPE.DRAGTOTARGETPLAYANIM))
             return;
+        toolReturn?.Kill();
         mousePos = TouchWorldPoint();
         claimPos = dragObj.GetMyPos;
         autoMoveToFinger = true;

@@ -142,9 +142,18 @@ public sealed partial class GamePlayManager
                 posMoveEndForDragObj = new Vector2(c.X, heightCam + (o / 1.5f));
                 break;
             default:
+                posMoveEndForDragObj = dragObj.GetMyPos;
                 AfterArrival();
                 return;
         }
+
+        // Framed close, the centre line runs over her face: the tool rests beside it instead, in the
+        // lower left corner (over her hair and shoulder), clear of the Next button on the right. A tap
+        // step's tool, which waits while the option bar covers that corner, rests on the right above Next.
+        if (o < maxOrthor - 0.01f)
+            posMoveEndForDragObj = dragObj.type is TYPE.TAPANDSELECTOPTION or TYPE.TAPANDSELECTOPTIONSPAWNOBJ
+                ? new Vector2(c.X + (o * a * ZoomedRestAcross), c.Y - (o * ZoomedTapRestBelow))
+                : new Vector2(c.X - (o * a * ZoomedRestAcross), c.Y - (o * ZoomedRestBelow));
 
         var moving = dragObj;
         moving.Transform.Position = new Vector3(start, 0f);
@@ -211,6 +220,15 @@ public sealed partial class GamePlayManager
         if (dragObj.type != TYPE.JUSTPLAYANIM && Owner.ActiveInHierarchy)
             StartRoutine(DelayChangeStateToPlay());
     }
+
+    /// <summary>Where a tool rests in a close framing: this far left of the centre, in half-widths of the view.</summary>
+    public const float ZoomedRestAcross = 0.68f;
+
+    /// <summary>And this far below the centre, in half-heights of the view.</summary>
+    public const float ZoomedRestBelow = 0.7f;
+
+    /// <summary>A tap step's tool rests on the right, this far below the centre: above the Next button.</summary>
+    public const float ZoomedTapRestBelow = 0.15f;
 
     private int StageFrames => gameplayUIManager?.bouderOfSteps.Length ?? 1;
 

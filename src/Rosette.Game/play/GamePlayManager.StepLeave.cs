@@ -42,6 +42,8 @@ public sealed partial class GamePlayManager
         var current = dragObj;
         EventManager.DONE_PLAY_STEP(DataParamManager.currentLevel + 1, StepNames.Done(current.type, SubStepOf(current), FirstLayerOf(current)),
             StepNames.Option(current.type, current.indexItemSelectOption, current.indexSkinSelectOption, dataController?.optionData.infoItemSelectOption));
+        if (current.type == TYPE.TAPANDSELECTOPTION)
+            current.FinishTapStep();
         switch (current.type)
         {
             case TYPE.TAPANDSELECTOPTION or TYPE.SELECTOPTION or TYPE.TAPANDSELECTOPTIONSPAWNOBJ or TYPE.DRAGTOTARGETPLAYANIM:

@@ -251,7 +251,10 @@ public sealed partial class GamePlayManager : Component, ISelectOptionGameplay
     public void StopIfKillGame()
     {
         ActiveEffect(false);
+        bool wasFollowing = autoMoveToFinger;
         autoMoveToFinger = false;
+        if (wasFollowing && !CanNotAction())
+            ReturnToolToRest();
     }
 
     public int GetStep() => step;

@@ -114,6 +114,24 @@ public sealed class LevelController : Component
 
     public void PlayAnim(string nameAnim, bool loop) => sa?.AnimationState.SetAnimation(0, nameAnim, loop);
 
+    /// <summary>The heroine's resting loop, which every one-shot animation of a step goes back to.</summary>
+    public const string IdleAnimation = "idle";
+
+    /// <summary>Plays <paramref name="nameAnim"/> once, then her idle loop: a pose, a smile or closed eyes is not held for the rest of the level.</summary>
+    public void PlayAnimOnce(string nameAnim)
+    {
+        if (sa?.AnimationState.SetAnimation(0, nameAnim, false) is not null)
+            ThenIdle();
+    }
+
+    private void ThenIdle()
+    {
+        if (sa is { } rig && HasIdle(rig))
+            rig.AnimationState.AddAnimation(0, IdleAnimation, true, 0f);
+    }
+
+    private static bool HasIdle(SkeletonAnimation rig) => rig.SkeletonData.FindAnimation(IdleAnimation) is not null;
+
     /// <summary>Plays <paramref name="nameAnim"/> once and calls <paramref name="ac"/> once when it completes.</summary>
     public void PlayAnim(Action ac, string nameAnim)
     {
@@ -127,6 +145,7 @@ public sealed class LevelController : Component
         }
 
         entry.Complete += _ => ac();
+        ThenIdle();
     }
 
     /// <summary>World position of effect bone <paramref name="indexPos"/>; the origin outside 0 … count − 2 or for a bone not found.</summary>

@@ -35,6 +35,9 @@ public sealed partial class TargetObject : Component
     /// <summary>Number naming the target in the step-done report.</summary>
     public int layer = 1;
 
+    /// <summary>Set at preparation for the targets of drag and rub steps, which get a <see cref="TargetGlow"/> when placed.</summary>
+    public bool glowWhileWaiting;
+
     public Vector2 offsetTempForLineRenderer;
     public float widthCam;
     public Vector3 posMoveTemp;
@@ -45,6 +48,7 @@ public sealed partial class TargetObject : Component
     public void Load(DragObject.TYPE _type)
     {
         ActivePolygon2D(false);
+        glowWhileWaiting |= _type is DragObject.TYPE.ERASE or DragObject.TYPE.RESTORE or DragObject.TYPE.DRAGTOTARGETPLAYANIM;
         Surface?.SetMode(_type == DragObject.TYPE.ERASE);
         Owner.SetActive(!disableOnStart);
         if (animTarget is not null)
@@ -55,6 +59,8 @@ public sealed partial class TargetObject : Component
     public void OnLevelPlaced()
     {
         Surface?.Build();
+        if (glowWhileWaiting)
+            TargetGlow.Attach(this);
         SetOutline(false);
         if (animTarget is not null)
             animTarget.Enabled = false;
@@ -98,7 +104,7 @@ public sealed partial class TargetObject : Component
         sa?.Owner.SetActive(true);
     }
 
-    /// <summary>Done by the tool: the rig plays "Impact", then "Idle" once, then <paramref name="ac"/> is called.</summary>
+    /// <summary>Done by the tool: the rig plays "Impact", then "Idle" once (a target that is its own rig then goes away), then <paramref name="ac"/> is called.</summary>
     public void DragToMe(Action ac)
     {
         SetOutline(false);
@@ -115,6 +121,10 @@ public sealed partial class TargetObject : Component
         entry.Complete += _ =>
         {
             rig.AnimationState.SetAnimation(0, "Idle", false);
+            // A target that is its own rig is the thing the tool removes (a tangle combed out, seaweed
+            // plucked): once reached it is gone. A rig on a child is a prop put in place, and stays.
+            if (rig.Owner == Owner)
+                Owner.SetActive(false);
             ac();
         };
     }
@@ -159,6 +169,9 @@ public sealed partial class TargetObject : Component
             if (line?.SharedMaterial is { } material)
                 material.TextureOffset = offsetTempForLineRenderer;
     }
+
+    /// <summary>Hides the pictures and the rig that showed the pick, once the heroine wears it herself.</summary>
+    public void PutAwayPictures() => HidePictures();
 
     private SceneObject? PickedPicture() => indexSkin >= 0 && indexSkin < sp.Length ? sp[indexSkin] : null;
 

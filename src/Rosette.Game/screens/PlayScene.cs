@@ -49,7 +49,7 @@ public static class PlayScene
         controller.effectUnits = [null, Burst(world, "Option Sparkle", Color.FromHex("#FFD9E2"), 18), Burst(world, "Landing Sparkle", Color.White, 12)];
         controller.effectResult = SparkleRun(world, controllerObject);
         var hand = world.CreateObject("Hand", controllerObject);
-        hand.AddComponent<SpriteRenderer>().Sprite = world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue("TutorialHand", out var sprite) ? sprite : null;
+        HintHand.Build(world, hand);
         hand.SetActive(false);
         controller.hand = hand;
         controllerObject.SetActive(true);

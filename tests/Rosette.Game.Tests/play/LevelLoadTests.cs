@@ -27,7 +27,8 @@ public sealed class LevelLoadTests
         Assert.True(wash.Owner.ActiveSelf);
         float halfWidth = 4f * 720f / 1280f;
         Assert.Equal(-2f - halfWidth, f.Play.dragObj!.Transform.Position.X, 1);
-        Assert.Equal(new Vector2(0f, 2f - 4f + (4f / 1.5f)), f.Play.posMoveEndForDragObj);
+        // Framed close, it rests beside her face (low on the left), not on the centre line over it.
+        Assert.Equal(new Vector2(-halfWidth * GamePlayManager.ZoomedRestAcross, 2f - (4f * GamePlayManager.ZoomedRestBelow)), f.Play.posMoveEndForDragObj);
 
         f.Game.Host.RunSeconds(0.55);
         Assert.Equal(f.Play.posMoveEndForDragObj.X, wash.Transform.Position.X, 3);

@@ -45,12 +45,15 @@ public sealed class LevelRunTests
         Assert.Equal(0, lipstick.indexTarget);
         f.TapWorld(At(f, "Lip Left"));
         Assert.Equal(1, lipstick.indexTarget);
-        Assert.False(f.Play.hand.ActiveSelf);
+        // The hand moves on to the target still waiting.
+        Assert.True(f.Play.hand.ActiveSelf);
+        Assert.Equal(At(f, "Lip Right").X, f.Play.hand.Transform.Position.X, 3);
         Assert.True(f.Find("Lip Left/Plum").ActiveSelf);
         Assert.False(f.Find("Lip Left/Rose").ActiveSelf);
         Assert.False(f.Screen.GetBtnNextDisplay());
 
         f.TapWorld(At(f, "Lip Right"));
+        Assert.False(f.Play.hand.ActiveSelf);
         Assert.True(f.Screen.GetBtnNextDisplay());
         Assert.True(lipstick.doneStep);
         Assert.Equal("BtnDisplayFromRight", f.Screen.btnNext!.Animation!.CurrentState);
