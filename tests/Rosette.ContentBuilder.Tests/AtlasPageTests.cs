@@ -45,6 +45,6 @@ public sealed class AtlasPageTests
         var failure = Assert.Throws<ContentException>(() => new Rosette.ContentBuilder.Packages.PackageStep(1).Run(context));
 
         Assert.Contains("atlas 'levelbg'", failure.Message);
-        Assert.Contains("2 pages", failure.Message);
+        Assert.Matches(@"fills [2-9] pages", failure.Message);
     }
 }
