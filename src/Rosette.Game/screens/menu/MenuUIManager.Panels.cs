@@ -87,6 +87,11 @@ public sealed partial class MenuUIManager
     public UnlockChapterPanel? GetUnlockChapterPanel() => unlockChapterPanel;
 
     /// <summary>No panel of the menu covers the screen.</summary>
+    /// <summary>The banner strip starts below the game's title ribbon.</summary>
+    public override float BannerTop => 250f;
+
+    protected override bool HasOwnPopUpOpen => IsOpen(unlockChapterPanel) || hackPanel is { ActiveSelf: true };
+
     public bool CanDisplayNativeAdsMenu() => !IsOpen(allChapterAndLevelPanel) && !IsOpen(galleryPanel) && !dailyMessageOpen;
 
     /// <summary>Shows the menu's native ad when nothing covers the screen.</summary>
