@@ -91,6 +91,43 @@ public sealed class BannerLayoutTests
         Assert.False(f.Ads.NativeAdShown);
     }
 
+    [Fact]
+    public void The_end_of_level_picture_is_taken_of_the_level_as_designed_without_the_banner_which_shows_again_after()
+    {
+        var f = InScene(SceneNames.Play);
+        var capture = new RecordingCapture(f);
+        f.World.Services.Set<IScreenCapture>(capture);
+        var play = GamePlayManager.Instance!;
+        f.Host.RunSeconds(BannerFit.Seconds + 0.1);
+        Assert.True(play.cam!.Fit.Scale < 1f);
+
+        play.indexDragObj = play.levelController!.dragObjs.Count - 1;
+        play.FinialNextStepOrEndGame();
+        Assert.True(f.Host.RunUntil(() => capture.Taken, 15), "no picture was taken");
+
+        Assert.False(capture.BannerShown);
+        Assert.Equal(ScreenFit.None, capture.Fit);
+        f.Host.RunFrames(2);
+        Assert.True(f.Banners!.Banner!.IsVisible);
+        Assert.True(f.Ads.bannerOK);
+    }
+
+    // Notes what would be drawn into the picture's frame: whether the banner is on screen, and the level's fit.
+    private sealed class RecordingCapture(ServicesFixture f) : IScreenCapture
+    {
+        public bool Taken { get; private set; }
+        public bool BannerShown { get; private set; }
+        public ScreenFit Fit { get; private set; }
+
+        public void CaptureAfterFrame(Rosette.Engine.Core.RectF screenRect, Action<Texture?> done)
+        {
+            Taken = true;
+            BannerShown = f.Banners!.Banner!.IsVisible;
+            Fit = GamePlayManager.Instance!.cam!.Fit;
+            done(Texture.CreateWritable("capture", 4, 4));
+        }
+    }
+
     private static int BannerOrder(BannerView banner) => banner.Owner.GetComponent<Canvas>()!.SortingOrder;
 
     private static void Open(ServicesFixture f, UIParent screen, string popup)
