@@ -53,6 +53,18 @@ internal static class AdUi
             image.Sprite = UiBuild.UiSprite(world, region);
     }
 
+    /// <summary>
+    /// The mark every ad carries: "Ad" (in the player's language) on a small lavender pill whose top-left
+    /// corner is <paramref name="left"/>, <paramref name="top"/> in from its parent's; wide enough for the
+    /// longest of the shipped languages' words.
+    /// </summary>
+    public static void Tag(World world, SceneObject parent, float left, float top, float height)
+    {
+        var tag = Element(world, "AdTag", parent, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top - height), new Vector2(left + (height * 2.6f), -top));
+        Art(tag, world, "AdTag");
+        Term(Stretch(world, "Label", tag.Owner), "ad_label", height * 0.55f, HouseAd.Ink);
+    }
+
     /// <summary>The game's round pink button with a white pictogram.</summary>
     public static Button RoundButton(World world, RectTransform rect, string icon, Action onClick)
     {

@@ -85,9 +85,9 @@ public sealed class BannerView : Component
         var strip = AdUi.Element(world, "Strip", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         view.stripRect = strip;
         AdUi.Panel(AdUi.Stretch(world, "Back", strip.Owner), world);
-        view.stripArt = AdUi.Art(AdUi.Box(world, "Art", strip.Owner, new Vector2(0f, 0.5f), new Vector2(62f, -2f), new Vector2(80f, 80f)), world, "AdChapters");
-        Tag(world, strip.Owner, new Vector2(0f, 1f), new Vector2(34f, -20f), 0.8f);
-        view.stripTitle = AdUi.Term(AdUi.Element(world, "Title", strip.Owner, new Vector2(0f, 0f), new Vector2(0.68f, 1f), new Vector2(116f, 4f), new Vector2(0f, -4f)), "", 28f, HouseAd.Ink);
+        view.stripArt = AdUi.Art(AdUi.Box(world, "Art", strip.Owner, new Vector2(0f, 0.5f), new Vector2(74f, -2f), new Vector2(76f, 76f)), world, "AdChapters");
+        AdUi.Tag(world, strip.Owner, 14f, 6f, 32f);
+        view.stripTitle = AdUi.Term(AdUi.Element(world, "Title", strip.Owner, new Vector2(0f, 0f), new Vector2(0.7f, 1f), new Vector2(124f, 4f), new Vector2(0f, -4f)), "", 28f, HouseAd.Ink);
         var stripCta = AdUi.Box(world, "CallToAction", strip.Owner, new Vector2(1f, 0.5f), new Vector2(-118f, 0f), new Vector2(196f, 72f));
         view.stripCta = AdUi.Pill(world, stripCta, "ButtonPrimary", "ad_cta", 26f);
 
@@ -97,7 +97,7 @@ public sealed class BannerView : Component
         var stage = AdUi.Element(world, "Stage", card.Owner, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(20f, 20f), new Vector2(200f, -20f));
         view.cardArt = AdUi.Art(stage, world, "AdChapters");
         view.cardArt.PreserveAspect = true;
-        Tag(world, card.Owner, new Vector2(0f, 1f), new Vector2(48f, -30f), 1f);
+        AdUi.Tag(world, card.Owner, 10f, 10f, 40f);
         view.cardTitle = AdUi.Term(AdUi.Element(world, "Title", card.Owner, new Vector2(0f, 0.56f), new Vector2(1f, 0.92f), new Vector2(214f, 0f), new Vector2(-70f, 0f)), "", 34f, HouseAd.Ink);
         view.cardLine = AdUi.Term(AdUi.Element(world, "Line", card.Owner, new Vector2(0f, 0.38f), new Vector2(1f, 0.58f), new Vector2(214f, 0f), new Vector2(-24f, 0f)), "", 24f, HouseAd.Ink);
         var cardCta = AdUi.Element(world, "CallToAction", card.Owner, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(250f, 22f), new Vector2(-60f, 100f));
@@ -131,10 +131,22 @@ public sealed class BannerView : Component
 
     protected override void OnFrame()
     {
-        var screen = UIParent.OfActiveScene(World);
+        var screen = ActiveScreen();
         Place(screen?.BannerTop ?? UIParent.DefaultBannerTop);
         if (canvas is not null)
             canvas.SortingOrder = screen is { HasPopUpOverScreen: true } ? UnderScreensOrder : overOrder;
+    }
+
+    // The screen manager of the active scene, through the screens' own statics: cheap enough for every frame.
+    private UIParent? ActiveScreen()
+    {
+        UIParent? screen = World.Scenes.Active.Name switch
+        {
+            SceneNames.Menu => MenuUIManager.instance,
+            SceneNames.Play => GamePlayUIManager.Instance,
+            _ => null,
+        };
+        return screen is { IsDestroyed: false } ? screen : null;
     }
 
     // The strip sits below the screen's top bar, the card below the strip; both across the screen,
@@ -151,13 +163,5 @@ public sealed class BannerView : Component
         stripRect.OffsetMax = new Vector2(half, -top);
         cardRect.OffsetMin = new Vector2(-cardHalf, -top - StripHeight - ExpandedHeight - 6f);
         cardRect.OffsetMax = new Vector2(cardHalf, -top - StripHeight - 6f);
-    }
-
-    // The mark every ad carries: "Ad" on a small lavender pill.
-    private static void Tag(World world, SceneObject parent, Vector2 anchor, Vector2 offset, float scale)
-    {
-        var tag = AdUi.Box(world, "AdTag", parent, anchor, offset, new Vector2(76f, 40f) * scale);
-        AdUi.Art(tag, world, "AdTag");
-        AdUi.Term(AdUi.Stretch(world, "Label", tag.Owner), "ad_label", 22f * scale, HouseAd.Ink);
     }
 }

@@ -49,9 +49,7 @@ public sealed class HouseAdOverlay : FullScreenAd
         var band = AdUi.Element(world, "Band", card.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(30f, -500f), new Vector2(-30f, -30f));
         overlay.band = AdUi.Panel(band, world, raycast: false);
         overlay.art = AdUi.Art(AdUi.Box(world, "Art", band.Owner, new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(420f, 420f)), world, "AdChapters");
-        var tag = AdUi.Box(world, "AdTag", card.Owner, new Vector2(0f, 1f), new Vector2(72f, -54f), new Vector2(84f, 44f));
-        AdUi.Art(tag, world, "AdTag");
-        AdUi.Term(AdUi.Stretch(world, "Label", tag.Owner), "ad_label", 24f, HouseAd.Ink);
+        AdUi.Tag(world, card.Owner, 30f, 32f, 44f);
         overlay.title = AdUi.Term(AdUi.Element(world, "Title", card.Owner, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(30f, 260f), new Vector2(-30f, 350f)), "", 44f, HouseAd.Ink);
         overlay.line = AdUi.Term(AdUi.Element(world, "Line", card.Owner, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(40f, 170f), new Vector2(-40f, 260f)), "", 30f, HouseAd.Ink);
         var ctaRect = AdUi.Box(world, "CallToAction", card.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(380f, 110f));

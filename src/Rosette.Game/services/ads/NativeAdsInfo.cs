@@ -37,9 +37,7 @@ public sealed class NativeAdsInfo
         AdUi.Panel(card, world);
         var icon = AdUi.Art(AdUi.Box(world, "Icon", card.Owner, new Vector2(0f, 0.5f), new Vector2(78f, 2f), new Vector2(116f, 116f)), world, FallbackIcon);
         var choices = AdUi.Art(AdUi.Box(world, "AdChoices", card.Owner, Vector2.One, new Vector2(-30f, -28f), new Vector2(22f, 22f)), world, "RingDot", ChoicesTint);
-        var mark = AdUi.Box(world, "AdTag", card.Owner, new Vector2(0f, 1f), new Vector2(38f, -22f), new Vector2(62f, 34f));
-        AdUi.Art(mark, world, "AdTag");
-        AdUi.Term(AdUi.Stretch(world, "Label", mark.Owner), "ad_label", 20f, HouseAd.Ink);
+        AdUi.Tag(world, card.Owner, 7f, 5f, 34f);
         var headline = AdUi.Term(AdUi.Element(world, "Headline", card.Owner, new Vector2(0f, 0.52f), new Vector2(1f, 0.92f), new Vector2(150f, 0f), new Vector2(-46f, 0f)), "", 28f, HouseAd.Ink);
         var cta = AdUi.Element(world, "CallToAction", card.Owner, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(300f, 14f), new Vector2(-24f, 80f));
         var ctaImage = AdUi.Art(cta, world, "ButtonPrimary");

@@ -72,9 +72,7 @@ public sealed class RewardedVideoOverlay : FullScreenAd
         var band = AdUi.Element(world, "Band", card.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(36f, -520f), new Vector2(-36f, -116f));
         overlay.band = AdUi.Panel(band, world, raycast: false);
         overlay.art = AdUi.Art(AdUi.Box(world, "Art", band.Owner, new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(360f, 360f)), world, "AdChapters");
-        var tag = AdUi.Box(world, "AdTag", band.Owner, new Vector2(0f, 1f), new Vector2(56f, -34f), new Vector2(84f, 44f));
-        AdUi.Art(tag, world, "AdTag");
-        AdUi.Term(AdUi.Stretch(world, "Label", tag.Owner), "ad_label", 24f, HouseAd.Ink);
+        AdUi.Tag(world, band.Owner, 14f, 12f, 44f);
         overlay.reward = AdUi.Term(AdUi.Element(world, "Reward", card.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(30f, -610f), new Vector2(-30f, -530f)), AnyRewardTerm, 38f, Color.FromHex("#D9487F"));
         overlay.ring = CountdownRing.Create(world, card.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 190f), 150f, 20);
         overlay.status = AdUi.Term(AdUi.Element(world, "Status", card.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(30f, 30f), new Vector2(-30f, 100f)), "video_watch", 28f, HouseAd.Ink);
