@@ -139,6 +139,29 @@ public sealed class GameTests
     }
 
     [Fact]
+    public void Level_1_plays_through_to_the_flash_with_a_banner_filling_every_request()
+    {
+        using var temp = new TempFolder();
+        var report = temp.File("report.json");
+        var script = temp.Write("level1.txt", Level1Walk.Script(temp.Path, Level1Walk.Fitted));
+
+        var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report,
+            "--banner-fill", "always"], timeout: TimeSpan.FromSeconds(120));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("RESULT", root.GetProperty("gameplayState").GetString());
+        Assert.Equal(3, root.GetProperty("stepIndex").GetInt32());
+
+        // The cheek, where the level shows it below the banner (in the 540 x 960 window), is lighter once rubbed.
+        var (comb, hair) = (PngPicture.Read(temp.File(Level1Walk.Comb)), PngPicture.Read(temp.File(Level1Walk.Hair)));
+        var fit = Level1Walk.Fitted;
+        int x = (int)((360f + ((267f - 360f) * fit.Scale)) * 0.75f), y = (int)(((560f * fit.Scale) + fit.Down) * 0.75f);
+        Assert.True(Brightness(hair.Rgb(x, y)) > Brightness(comb.Rgb(x, y)) + 30, $"cheek {comb.Rgb(x, y)} then {hair.Rgb(x, y)} at {x}, {y}: the dirt stayed");
+    }
+
+    [Fact]
     public void Rubbing_past_half_the_dirt_shows_Next_which_closes_the_step_and_opens_the_hair_options()
     {
         using var temp = new TempFolder();

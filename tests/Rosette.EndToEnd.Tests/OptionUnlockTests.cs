@@ -15,6 +15,9 @@ public sealed class OptionUnlockTests
     // A point on the top of the head, in the 540 x 960 window: the hair's colour shows there.
     private const int HairX = 270, HairY = 200;
 
+    // Beside the video's card, on its shade (the card spans the middle of the window).
+    private const int ShadeX = 20;
+
     [Fact]
     public void A_cash_option_is_bought_with_its_price_and_worn_at_once()
     {
@@ -47,9 +50,9 @@ public sealed class OptionUnlockTests
         Assert.Equal(0, report.GetProperty("cash").GetInt32());
         Assert.Equal(watched ? Owned : Locked, Unlock(record, Honey));
         var (before, video, after) = (Shot(temp, Level1Walk.Hair), Shot(temp, Video), Shot(temp, Picked));
-        // The video's shade covers the game, the option bar included.
-        Assert.True(Brightness(video.Rgb(HairX, HairY)) < 120 && Brightness(video.Rgb(270, 900)) < 120,
-            $"{video.Rgb(HairX, HairY)} and {video.Rgb(270, 900)} while the video plays: no video on screen");
+        // The video's shade covers the game beside its card, the option bar included.
+        Assert.True(Brightness(video.Rgb(ShadeX, HairY)) < 120 && Brightness(video.Rgb(270, 900)) < 120,
+            $"{video.Rgb(ShadeX, HairY)} and {video.Rgb(270, 900)} while the video plays: no video on screen");
         int change = Distance(before.Rgb(HairX, HairY), after.Rgb(HairX, HairY));
         Assert.True(watched ? change > 60 : change < 10,
             $"hair {before.Rgb(HairX, HairY)} then {after.Rgb(HairX, HairY)} after a video {(watched ? "watched" : "closed early")}");

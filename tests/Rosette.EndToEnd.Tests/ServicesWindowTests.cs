@@ -7,7 +7,7 @@ public sealed class ServicesWindowTests
 {
     // The consent form's first answer, in canvas points; a point of the banner's strip in the 540 x 960 window.
     private const string Agree = "360 753";
-    private const int BannerX = 130, BannerY = 150;
+    private const int BannerX = 130, BannerY = 205;
 
     [Fact]
     public void A_fresh_install_asks_for_consent_then_shows_the_banner_and_a_later_launch_does_not_ask_again()

@@ -29,7 +29,16 @@ public sealed class Camera : Component
     private float PixelWidth => TargetTexture?.Width ?? World.Screen.Width;
     private float PixelHeight => TargetTexture?.Height ?? World.Screen.Height;
 
-    /// <summary>Screen pixels per world unit.</summary>
+    /// <summary>
+    /// How the view is squeezed on the screen, for something that covers its top: the whole view drawn at
+    /// <see cref="ScreenFit.Scale"/> about the screen's vertical centre line and moved down. Identity by
+    /// default; a camera that draws into a target is never fitted.
+    /// </summary>
+    public ScreenFit Fit { get; set; } = ScreenFit.None;
+
+    private ScreenFit ActiveFit => TargetTexture is null ? Fit : ScreenFit.None;
+
+    /// <summary>Screen pixels per world unit, before the fit.</summary>
     public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
 
     /// <summary>Screen point (pixels, origin bottom-left, y up) to a world point at the camera's depth.</summary>
@@ -37,7 +46,11 @@ public sealed class Camera : Component
     {
         var ppu = PixelsPerUnit;
         var pos = Transform.Position;
-        return new Vector3(pos.X + ((screen.X - (PixelWidth / 2f)) / ppu), pos.Y + ((screen.Y - (PixelHeight / 2f)) / ppu), screen.Z);
+        var fit = ActiveFit;
+        float x = (PixelWidth / 2f) + ((screen.X - (PixelWidth / 2f)) / fit.Scale);
+        float fromTop = (PixelHeight - screen.Y - fit.Down) / fit.Scale;
+        float y = PixelHeight - fromTop;
+        return new Vector3(pos.X + ((x - (PixelWidth / 2f)) / ppu), pos.Y + ((y - (PixelHeight / 2f)) / ppu), screen.Z);
     }
 
     /// <summary>World point to a screen point (pixels, origin bottom-left, y up).</summary>
@@ -45,7 +58,10 @@ public sealed class Camera : Component
     {
         var ppu = PixelsPerUnit;
         var pos = Transform.Position;
-        return new Vector3(((world.X - pos.X) * ppu) + (PixelWidth / 2f), ((world.Y - pos.Y) * ppu) + (PixelHeight / 2f), world.Z);
+        var fit = ActiveFit;
+        float x = ((world.X - pos.X) * ppu) + (PixelWidth / 2f);
+        float fromTop = (PixelHeight / 2f) - ((world.Y - pos.Y) * ppu);
+        return new Vector3((PixelWidth / 2f) + ((x - (PixelWidth / 2f)) * fit.Scale), PixelHeight - ((fromTop * fit.Scale) + fit.Down), world.Z);
     }
 
     /// <summary>The view for drawing: world to top-left-origin pixels.</summary>
@@ -53,10 +69,13 @@ public sealed class Camera : Component
     {
         var ppu = PixelsPerUnit;
         var pos = Transform.Position;
+        var fit = ActiveFit;
         var m = Matrix3x2.CreateTranslation(-pos.X, -pos.Y)
                 * Matrix3x2.CreateScale(ppu, -ppu)
                 * Matrix3x2.CreateTranslation(PixelWidth / 2f, PixelHeight / 2f);
-        return new RenderView(m, PixelWidth, PixelHeight, ppu);
+        if (fit != ScreenFit.None)
+            m *= Matrix3x2.CreateTranslation(-PixelWidth / 2f, 0f) * Matrix3x2.CreateScale(fit.Scale) * Matrix3x2.CreateTranslation(PixelWidth / 2f, fit.Down);
+        return new RenderView(m, PixelWidth, PixelHeight, ppu * fit.Scale);
     }
 
     /// <inheritdoc />

@@ -76,6 +76,10 @@ public sealed partial class GamePlayManager
             return;
         float resting = yOrginBeforeMoveCamtimeMoveCamForCollapsibleBanner;
         float y = cam.Transform.Position.Y;
+        // The step's own shift alone cannot clear a banner this tall: the view is also fitted below it,
+        // at once, whatever framing runs (the fit is the screen's, not the camera's position or size).
+        if (!expand || (dragObj is not null && DataParamManager.state != DataParamManager.STATEGAMEPLAY.RESULT))
+            BannerFit.On(cam).Apply(expand);
         if (expand)
         {
             if (dragObj is null || camAction)

@@ -9,6 +9,7 @@ using Rosette.Engine.Routines;
 using Rosette.Engine.Tweening;
 using Rosette.Game.Core;
 using Rosette.Game.Screens;
+using Rosette.Game.Services.Ads;
 
 namespace Rosette.Game.Play;
 
@@ -88,12 +89,14 @@ public sealed partial class GamePlayManager
         Texture? captured = null;
         bool read = false;
         var capture = World.Services.Find<IScreenCapture>() ?? new BlankScreenCapture();
+        AdsManager.instance?.KeepBannerOutOfPicture(true);
         capture.CaptureAfterFrame(rect.TopDown(World.Screen.Height), texture =>
         {
             captured = texture;
             read = true;
         });
         yield return Wait.Until(() => read);
+        AdsManager.instance?.KeepBannerOutOfPicture(false);
 
         capturedImage = captured;
         int level = DataParamManager.currentLevel;

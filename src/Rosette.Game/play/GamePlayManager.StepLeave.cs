@@ -140,6 +140,9 @@ public sealed partial class GamePlayManager
         }
 
         gameplayUIManager?.BeforeEndMoveCamEndStep();
+        // The end-of-level picture frames the level as designed, banner or not.
+        if (cam is not null)
+            BannerFit.On(cam).Apply(false);
         DataParamManager.state = STATE.RESULT;
         moveCam = false;
         zoomCam = false;

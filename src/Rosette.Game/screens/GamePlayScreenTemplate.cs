@@ -2,12 +2,14 @@ using System.Numerics;
 using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
 using Rosette.Engine.Ui;
+using Rosette.Game.Services.Ads;
 
 namespace Rosette.Game.Screens;
 
 /// <summary>
 /// The gameplay screen composed in code: a canvas with the top bar (cash, level name, stage
-/// progress), the step's Next and Back buttons, the skip buttons, the end-of-stage panel and the flash.
+/// progress), the step's Next and Back buttons, the skip buttons, the native ad's slot, the end-of-stage
+/// panel and the flash.
 /// </summary>
 internal static class GamePlayScreenTemplate
 {
@@ -63,6 +65,11 @@ internal static class GamePlayScreenTemplate
         UiBuild.Button(skipStory, UiBuild.UiSprite(world, "ButtonPrimary"), Rose);
         UiBuild.Translated(UiBuild.Stretch(world, "Label", skipStory.Owner), "skip", 30f, Color.White);
         ui.btnSkipStory = skipStory.Owner;
+
+        // The native ad's slot, along the bottom edge (the card is centred on it): the option bar and
+        // every popup draw above it.
+        var native = UiBuild.Box(world, "PointNative", root.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 8f + (NativeAdsInfo.CardSize.Y / 2f)), new Vector2(2f, 2f));
+        ui.pointNative = native.Owner.Transform;
 
         BuildEndStagePanel(world, root.Owner, ui);
         BuildDeveloperPanel(world, root.Owner, ui);

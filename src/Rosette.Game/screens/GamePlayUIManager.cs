@@ -137,6 +137,11 @@ public sealed partial class GamePlayUIManager : UIParent
         CheckDisplayNativeAds();
     }
 
+    /// <summary>The banner strip starts below the stage bar and the skip button.</summary>
+    public override float BannerTop => 216f;
+
+    protected override bool HasOwnPopUpOpen => endStagePanel is { ActiveSelf: true } || hackPanel is { ActiveSelf: true };
+
     /// <summary>Shows the native ad in this screen's slot when no panel covers the screen.</summary>
     public void CheckDisplayNativeAds()
     {

@@ -58,6 +58,24 @@ public class UIParent : Component
     public bool CanDisplayNativeAds() =>
         !IsOpen(loadingPanel) && !IsOpen(warningInterNetPanel) && !IsOpen(settingPopUp) && !IsOpen(ratingPopUp) && !IsOpen(comfirmBackToMenu);
 
+    /// <summary>Where the banner strip starts below the top of the screen, in canvas units, on screens that do not say.</summary>
+    public const float DefaultBannerTop = 110f;
+
+    /// <summary>Where the banner strip starts below the top of this screen (under its top bar), in canvas units.</summary>
+    public virtual float BannerTop => DefaultBannerTop;
+
+    /// <summary>
+    /// Whether a popup covers this screen (settings, the back-to-menu question, rating, the warning,
+    /// the message popup, or one of the screen's own): the banner then draws under the screens.
+    /// </summary>
+    public bool HasPopUpOverScreen =>
+        IsOpen(settingPopUp) || IsOpen(comfirmBackToMenu) || IsOpen(ratingPopUp) || IsOpen(warningInterNetPanel)
+        || IsOpen(DataManager.instance?.popupMess)
+        || HasOwnPopUpOpen;
+
+    /// <summary>Whether one of the screen's own popups is open.</summary>
+    protected virtual bool HasOwnPopUpOpen => false;
+
     /// <summary>Whether the settings or the back-to-menu question is open (game time stays stopped).</summary>
     public bool HasBlockingPopUpOpen => IsOpen(settingPopUp) || IsOpen(comfirmBackToMenu);
 

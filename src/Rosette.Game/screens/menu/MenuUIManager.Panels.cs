@@ -72,6 +72,11 @@ public sealed partial class MenuUIManager
 
     public UnlockChapterPanel? GetUnlockChapterPanel() => unlockChapterPanel;
 
+    /// <summary>The banner strip starts below the game's title ribbon.</summary>
+    public override float BannerTop => 250f;
+
+    protected override bool HasOwnPopUpOpen => IsOpen(unlockChapterPanel) || hackPanel is { ActiveSelf: true };
+
     /// <summary>No panel of the menu covers the screen.</summary>
     public bool CanDisplayNativeAdsMenu() => !IsOpen(allChapterAndLevelPanel) && !IsOpen(galleryPanel) && !IsOpen(dailyPanel) && !IsOpen(roomPanel);
 

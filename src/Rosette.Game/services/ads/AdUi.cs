@@ -34,6 +34,55 @@ internal static class AdUi
     /// <summary>A text that shows a localisation term in the current language.</summary>
     public static LocalisedText Term(RectTransform rect, string term, float size, Color color) => UiBuild.Translated(rect, term, size, color);
 
+    /// <summary>A picture of the UI atlas (a plain colour when the content lacks it).</summary>
+    public static Image Art(RectTransform rect, World world, string region, Color? tint = null, bool raycast = false) =>
+        UiBuild.Image(rect, UiBuild.UiSprite(world, region), tint ?? Color.White, raycast);
+
+    /// <summary>The game's rounded cream panel, its corners kept whatever its size.</summary>
+    public static Image Panel(RectTransform rect, World world, bool raycast = true)
+    {
+        var image = Art(rect, world, "Panel", null, raycast);
+        image.SliceBorder = new System.Numerics.Vector4(56f);
+        return image;
+    }
+
+    /// <summary>Shows <paramref name="region"/> of the UI atlas on <paramref name="image"/>.</summary>
+    public static void SetArt(Image? image, World world, string region)
+    {
+        if (image is not null)
+            image.Sprite = UiBuild.UiSprite(world, region);
+    }
+
+    /// <summary>
+    /// The mark every ad carries: "Ad" (in the player's language) on a small lavender pill whose top-left
+    /// corner is <paramref name="left"/>, <paramref name="top"/> in from its parent's; wide enough for the
+    /// longest of the shipped languages' words.
+    /// </summary>
+    public static void Tag(World world, SceneObject parent, float left, float top, float height)
+    {
+        var tag = Element(world, "AdTag", parent, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(left, -top - height), new Vector2(left + (height * 2.6f), -top));
+        Art(tag, world, "AdTag");
+        Term(Stretch(world, "Label", tag.Owner), "ad_label", height * 0.55f, HouseAd.Ink);
+    }
+
+    /// <summary>The game's round pink button with a white pictogram.</summary>
+    public static Button RoundButton(World world, RectTransform rect, string icon, Action onClick)
+    {
+        var button = UiBuild.Button(rect, UiBuild.UiSprite(world, "ButtonRound"), Color.White);
+        button.OnClick.AddListener(onClick);
+        var size = rect.OffsetMax - rect.OffsetMin;
+        Art(Box(world, "Icon", rect.Owner, new Vector2(0.5f), new Vector2(0f, size.Y * 0.03f), size * 0.5f), world, icon);
+        return button;
+    }
+
+    /// <summary>The game's pill button with a translated label.</summary>
+    public static Image Pill(World world, RectTransform rect, string art, string term, float size)
+    {
+        var image = Art(rect, world, art);
+        Term(Element(world, "Label", rect.Owner, Vector2.Zero, Vector2.One, new Vector2(0f, 2f), Vector2.Zero), term, size, Color.White);
+        return image;
+    }
+
     public static Button Button(RectTransform rect, Color color, Action onClick)
     {
         var image = Fill(rect, color, raycast: true);

@@ -76,6 +76,21 @@ public sealed partial class AdsManager
         bannerNetwork?.HideBanner();
     }
 
+    /// <summary>
+    /// Keeps a shown banner out of the frames drawn while <paramref name="hidden"/> (the end-of-level
+    /// picture reads the game's own frame back, which a phone's ad views are never part of); the
+    /// banner stays shown as far as the game is concerned.
+    /// </summary>
+    public void KeepBannerOutOfPicture(bool hidden)
+    {
+        if (!bannerOK || bannerNetwork is not { } network)
+            return;
+        if (hidden)
+            network.HideBanner();
+        else
+            network.ShowBanner();
+    }
+
     /// <summary>Asks for a fresh collapsible banner, unless one is out, its reload wait runs, or there is no view.</summary>
     public void AutoShowBannerAdaptive()
     {

@@ -26,6 +26,12 @@ public interface IBannerNetwork
     /// <summary>Collapses an expanded banner (the game's own close button).</summary>
     void CollapseBanner();
 
+    /// <summary>
+    /// While the banner is expanded on screen: the screen rows (pixels from the top) where its strip
+    /// ends and where the expanded part ends; none otherwise.
+    /// </summary>
+    (float StripBottom, float CardBottom)? ExpandedRows { get; }
+
     /// <summary>The collapsible banner has expanded over the screen.</summary>
     event Action? BannerOpened;
 

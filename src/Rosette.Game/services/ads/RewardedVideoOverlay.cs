@@ -1,27 +1,39 @@
-using System.Globalization;
 using System.Numerics;
 using Rosette.Engine.Core;
-using Rosette.Engine.Rendering;
+using Rosette.Engine.Localisation;
 using Rosette.Engine.Ui;
 
 namespace Rosette.Game.Services.Ads;
 
 /// <summary>
-/// The rewarded video as the in-window network plays it: a canvas over everything that takes every
-/// touch, counts down in real time (a paused game does not stop it), reports the reward when the
-/// count reaches zero and closes on its button or on Esc, earned or not. It keeps the rules of every
-/// full-screen ad (<see cref="FullScreenAd"/>).
+/// The rewarded video as the in-window network plays it: one of the game's house ads on its cream card,
+/// with what the video earns (in the player's language), a ring that counts the seconds down in real
+/// time (a paused game does not stop it) and a round close button that is always there. The reward is
+/// reported when the count reaches zero; the button or Esc closes the video, earned or not. It keeps
+/// the rules of every full-screen ad (<see cref="FullScreenAd"/>).
 /// </summary>
 public sealed class RewardedVideoOverlay : FullScreenAd
 {
     /// <summary>Draws above every screen of the game.</summary>
     public const int SortingOrder = 10_000;
 
-    [NotCopied] private Text? countdown;
-    [NotCopied] private Text? title;
+    /// <summary>The term of the line saying what a placement's video earns: this prefix and the placement's name.</summary>
+    public const string RewardTermPrefix = "video_for_";
+
+    /// <summary>The line for a placement that has none of its own.</summary>
+    public const string AnyRewardTerm = "video_for_any";
+
+    [NotCopied] private CountdownRing? ring;
+    [NotCopied] private Image? band;
+    [NotCopied] private Image? art;
+    [NotCopied] private LocalisedText? reward;
+    [NotCopied] private LocalisedText? status;
     [NotCopied] private Button? closeButton;
     [NotCopied] private Action? onEarned;
     [NotCopied] private Action? onClosed;
+    private float seconds;
+    private float playing;
+    private int turn;
 
     /// <summary>Seconds left before the reward is earned.</summary>
     public float Remaining { get; private set; }
@@ -32,30 +44,40 @@ public sealed class RewardedVideoOverlay : FullScreenAd
     /// <summary>Whether a video is on screen.</summary>
     public bool IsPlaying => IsShowing;
 
+    /// <summary>The placement of the video on screen.</summary>
+    public string Placement { get; private set; } = "";
+
+    /// <summary>The term of the line that says what the video on screen earns.</summary>
+    public string RewardTerm => reward?.Term ?? "";
+
+    /// <summary>The term of the line under the ring: watch on, or close now.</summary>
+    public string StatusTerm => status?.Term ?? "";
+
     /// <summary>The close button (for scripted players and tests).</summary>
     public Button CloseButton => closeButton ?? throw new InvalidOperationException("The overlay is not built");
+
+    /// <summary>The ring that counts the video down.</summary>
+    public CountdownRing Countdown => ring ?? throw new InvalidOperationException("The overlay is not built");
 
     /// <summary>Makes the overlay, hidden, on a root object that survives scene loads.</summary>
     public static RewardedVideoOverlay Create(World world)
     {
-        var root = world.CreateObject("RewardedVideoOverlay");
-        root.SetActive(false);
-        world.SurviveSceneLoads(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        root.AddComponent<OverlayCanvasShape>();
+        var root = AdUi.OverlayRoot(world, "RewardedVideoOverlay", SortingOrder);
         var overlay = root.AddComponent<RewardedVideoOverlay>();
-
-        var shade = Element(world, "Shade", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        shade.Owner.AddComponent<Image>().Color = new Color(0.08f, 0.05f, 0.12f, 0.96f);
-        overlay.title = Label(world, root, "Title", new Vector2(0.5f, 0.62f), 44f);
-        overlay.countdown = Label(world, root, "Countdown", new Vector2(0.5f, 0.5f), 36f);
-
-        var button = Element(world, "BtnClose", root, Vector2.One, Vector2.One, new Vector2(-150f, -110f), new Vector2(-30f, -30f));
-        button.Owner.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.25f);
-        overlay.closeButton = button.Owner.AddComponent<Button>();
-        overlay.closeButton.OnClick.AddListener(overlay.Close);
-        Label(world, button.Owner, "Label", new Vector2(0.5f), 40f).Content = "X";
+        // A video dims the game behind it almost to black.
+        AdUi.Fill(AdUi.Stretch(world, "Shade", root), new Color(0.12f, 0.06f, 0.11f, 0.95f), raycast: true);
+        var card = AdUi.Box(world, "Card", root, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 920f));
+        AdUi.Panel(card, world);
+        AdUi.Term(AdUi.Element(world, "Title", card.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(90f, -110f), new Vector2(-90f, -30f)), "video_title", 40f, HouseAd.Ink);
+        var band = AdUi.Element(world, "Band", card.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(36f, -520f), new Vector2(-36f, -116f));
+        overlay.band = AdUi.Panel(band, world, raycast: false);
+        overlay.art = AdUi.Art(AdUi.Box(world, "Art", band.Owner, new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(360f, 360f)), world, "AdChapters");
+        AdUi.Tag(world, band.Owner, 14f, 12f, 44f);
+        overlay.reward = AdUi.Term(AdUi.Element(world, "Reward", card.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(30f, -610f), new Vector2(-30f, -530f)), AnyRewardTerm, 38f, Color.FromHex("#D9487F"));
+        overlay.ring = CountdownRing.Create(world, card.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 190f), 150f, 20);
+        overlay.status = AdUi.Term(AdUi.Element(world, "Status", card.Owner, Vector2.Zero, new Vector2(1f, 0f), new Vector2(30f, 30f), new Vector2(-30f, 100f)), "video_watch", 28f, HouseAd.Ink);
+        var close = AdUi.Box(world, "BtnClose", card.Owner, Vector2.One, new Vector2(-20f, -20f), new Vector2(96f, 96f));
+        overlay.closeButton = AdUi.RoundButton(world, close, "IconClose", overlay.Close);
         return overlay;
     }
 
@@ -64,10 +86,17 @@ public sealed class RewardedVideoOverlay : FullScreenAd
     {
         onEarned = earned;
         onClosed = closed;
-        Remaining = MathF.Max(0f, seconds);
+        this.seconds = MathF.Max(0f, seconds);
+        Remaining = this.seconds;
         Earned = false;
-        if (title is not null)
-            title.Content = "Rewarded video · " + placement;
+        Placement = placement;
+        playing = 0f;
+        var ad = HouseAd.ForTurn(turn++);
+        if (band is not null)
+            band.Color = ad.Background;
+        AdUi.SetArt(art, World, ad.Art);
+        if (reward is not null)
+            reward.Term = World.Services.Find<Localisation>()?.Table.HasTerm(RewardTermPrefix + placement) == true ? RewardTermPrefix + placement : AnyRewardTerm;
         ShowCount();
         TakeScreen();
     }
@@ -88,6 +117,10 @@ public sealed class RewardedVideoOverlay : FullScreenAd
 
     protected override void OnAdFrame()
     {
+        // The house ad breathes while the video plays.
+        playing += Time.UnscaledDeltaTime;
+        if (art is not null)
+            art.Transform.LocalScale = new Vector3(1f + (0.03f * MathF.Sin(playing * 2.4f)));
         if (Earned)
             return;
         Remaining = MathF.Max(0f, Remaining - Time.UnscaledDeltaTime);
@@ -101,31 +134,8 @@ public sealed class RewardedVideoOverlay : FullScreenAd
 
     private void ShowCount()
     {
-        if (countdown is not null)
-            countdown.Content = Earned
-                ? "Reward earned — close the video"
-                : "Reward in " + MathF.Ceiling(Remaining).ToString(CultureInfo.InvariantCulture) + " s";
-    }
-
-    private static RectTransform Element(World world, string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
-    {
-        var rect = world.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.OffsetMin = offsetMin;
-        rect.OffsetMax = offsetMax;
-        return rect;
-    }
-
-    private static Text Label(World world, SceneObject parent, string name, Vector2 anchor, float size)
-    {
-        var rect = Element(world, name, parent, anchor, anchor, new Vector2(-320f, -40f), new Vector2(320f, 40f));
-        var text = rect.Owner.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = TextAlignment.Center;
-        text.VerticalAlignment = VerticalAlignment.Middle;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
-        return text;
+        ring?.Show(Remaining, seconds);
+        if (status is not null)
+            status.Term = Earned ? "video_earned" : "video_watch";
     }
 }

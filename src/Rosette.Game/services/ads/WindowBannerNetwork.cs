@@ -47,6 +47,8 @@ public sealed class WindowBannerNetwork : Component, IBannerNetwork
 
     public bool HasBannerView => banner is { IsDestroyed: false };
 
+    public (float StripBottom, float CardBottom)? ExpandedRows => banner is { IsDestroyed: false } view ? view.ExpandedRows : null;
+
     /// <summary>How many banner requests the game has made.</summary>
     public int BannerRequests { get; private set; }
 
