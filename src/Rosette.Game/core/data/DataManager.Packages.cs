@@ -191,6 +191,16 @@ public sealed partial class DataManager
         return true;
     }
 
+    /// <summary>The textures of the current chapter's packages that have been loaded in this run.</summary>
+    public IEnumerable<Texture> ChapterTextures()
+    {
+        foreach (var kind in Kinds)
+            if (EntryOf(kind, DataParamManager.currentChapter) is { done: true } entry)
+                foreach (var texture in entry.texture2Ds)
+                    if (texture is not null)
+                        yield return texture;
+    }
+
     private void ClearCache(string name)
     {
         bool cleared = packages!.ClearCachedVersions(name);
