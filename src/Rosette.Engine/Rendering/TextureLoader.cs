@@ -14,7 +14,6 @@ public sealed class TextureLoader
     public const int DefaultSliceBytes = 2 * 1024 * 1024;
 
     private readonly ITextureDevice device;
-    private readonly Action<Action> runOnWorker;
     private readonly ILogger log;
     private readonly List<Job> waiting = [];
     private Job? decoding;
@@ -27,19 +26,25 @@ public sealed class TextureLoader
     public TextureLoader(ITextureDevice device, Action<Action>? runOnWorker, ILogger log, int sliceBytes = DefaultSliceBytes)
     {
         this.device = device;
-        this.runOnWorker = runOnWorker ?? (work => ThreadPool.QueueUserWorkItem(_ => work()));
+        RunOnWorker = runOnWorker ?? (work => ThreadPool.QueueUserWorkItem(_ => work()));
         this.log = log;
         SliceBytes = Math.Max(1, sliceBytes);
     }
 
     /// <summary>The most bytes uploaded in one frame.</summary>
-    public int SliceBytes { get; }
+    public int SliceBytes { get; set; }
+
+    /// <summary>Runs a decode away from the main thread (the thread pool; tests run decodes at once).</summary>
+    public Action<Action> RunOnWorker { get; set; }
 
     /// <summary>Pictures requested and not yet whole on the card.</summary>
     public int Pending => waiting.Count + (decoding is null ? 0 : 1) + (uploading is null ? 0 : 1);
 
     /// <summary>Raised on the main thread when a texture's copy in a set is whole and drawn.</summary>
     public event Action<Texture, ArtScale>? Loaded;
+
+    /// <summary>Raised on the main thread when a texture's picture in a set cannot be decoded.</summary>
+    public event Action<Texture>? Failed;
 
     /// <summary>The set a texture is being loaded in, or null when it is not.</summary>
     public ArtScale? LoadingScale(Texture texture) =>
@@ -101,7 +106,11 @@ public sealed class TextureLoader
                 device.Begin(decoded.Texture, decoded.Scale, pixels.Width, pixels.Height);
                 uploading = decoded;
             }
-            else log.LogError("Texture {Texture} cannot be decoded", decoded.Texture.Name);
+            else
+            {
+                log.LogError("Texture {Texture} cannot be decoded", decoded.Texture.Name);
+                Failed?.Invoke(decoded.Texture);
+            }
         }
 
         var sent = 0;
@@ -126,7 +135,7 @@ public sealed class TextureLoader
             var next = waiting[0];
             waiting.RemoveAt(0);
             decoding = next;
-            runOnWorker(() =>
+            RunOnWorker(() =>
             {
                 try
                 {

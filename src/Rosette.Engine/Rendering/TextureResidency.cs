@@ -32,6 +32,7 @@ public sealed class TextureResidency
         {
             Loader = new TextureLoader(device, runOnWorker, log, sliceBytes);
             Loader.Loaded += (texture, scale) => Track(texture).Held = scale;
+            Loader.Failed += texture => Track(texture).Unreadable = true;
             Device = device;
         }
         scenes.SceneLoaded += OnSceneLoaded;
@@ -92,7 +93,7 @@ public sealed class TextureResidency
         foreach (var (texture, entry) in entries)
         {
             var wanted = SetFor(texture, Scale);
-            if (entry.Held is { } held && held != wanted && Loader.LoadingScale(texture) != wanted)
+            if (entry.Held is { } held && held != wanted && !entry.Unreadable && Loader.LoadingScale(texture) != wanted)
                 Loader.Request(texture, wanted);
         }
         Loader.Step();
@@ -103,10 +104,11 @@ public sealed class TextureResidency
         if (texture is null || !texture.IsContent || texture.IsReleased) return;
         var entry = Track(texture);
         entry.LastDrawn = frame;
-        if (entry.Held is not null) return;
+        if (entry.Held is not null || entry.Unreadable) return;
         // Nobody loaded it ahead: drawing it this frame costs the whole load now, as it always did.
         log.LogDebug("Texture {Texture} is drawn before it was loaded; loading it now", texture.Name);
-        Loader!.LoadNow(texture, SetFor(texture, Scale));
+        // A picture that cannot be read is drawn as missing, not read again every frame.
+        entry.Unreadable = !Loader!.LoadNow(texture, SetFor(texture, Scale));
     }
 
     private void OnSceneLoaded(Scene scene)
@@ -149,5 +151,6 @@ public sealed class TextureResidency
         public ArtScale? Held;
         public long LastDrawn = -1;
         public int PinnedFor = -1;
+        public bool Unreadable;
     }
 }
