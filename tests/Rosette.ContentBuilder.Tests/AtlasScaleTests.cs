@@ -67,6 +67,21 @@ public class AtlasScaleTests
     }
 
     [Fact]
+    public void A_transparent_half_page_pixel_beside_a_drawn_one_takes_its_colour_so_filtering_draws_no_dark_fringe()
+    {
+        using var page = new SKBitmap(new SKImageInfo(6, 2, SKColorType.Rgba8888, SKAlphaType.Premul));
+        page.Erase(SKColors.Transparent);
+        for (var y = 0; y < 2; y++)
+            for (var x = 0; x < 2; x++)
+                page.SetPixel(x, y, new SKColor(255, 128, 0, 255));
+
+        using var half = AtlasPage.Halve(page);
+
+        Assert.Equal(new SKColor(255, 128, 0, 0), half.GetPixel(1, 0));
+        Assert.Equal(new SKColor(0, 0, 0, 0), half.GetPixel(2, 0));
+    }
+
+    [Fact]
     public void A_package_carries_both_sets_with_the_full_pages_first()
     {
         using var content = new ContentFixture("fonts/");
