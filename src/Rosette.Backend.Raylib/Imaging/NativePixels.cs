@@ -8,6 +8,9 @@ internal sealed unsafe class NativePixels : DecodedPixels
 {
     private Image image;
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
     private NativePixels(Image image) => this.image = image;
 
     public override int Width => image.Width;
@@ -51,6 +54,12 @@ internal sealed unsafe class NativePixels : DecodedPixels
         {
             RL.UnloadImage(image);
             image = default;
+            // The decoder's working buffers are tens of megabytes; give them back to the system now rather
+            // than keep them in the heap until the process ends.
+            if (OperatingSystem.IsLinux())
+            {
+                MallocTrim(0);
+            }
         }
     }
 }

@@ -76,13 +76,17 @@ public sealed partial class ArtFolder
         return Cut(name, bitmap, Settings.Trim);
     }
 
-    // Trimming keeps one transparent pixel around the drawing so that filtering never bleeds a neighbour in.
+    // Trimming keeps a transparent pixel or two around the drawing so that filtering never bleeds a neighbour in.
     static RenderedPiece Cut(string name, SKBitmap bitmap, bool trim)
     {
         if (!trim) return new RenderedPiece(name, bitmap, 0, 0, bitmap.Width, bitmap.Height);
         var bounds = SvgRaster.OpaqueBounds(bitmap);
         if (bounds.IsEmpty) bounds = new SKRectI(0, 0, 1, 1);
         bounds = SKRectI.Intersect(SKRectI.Inflate(bounds, 1, 1), new SKRectI(0, 0, bitmap.Width, bitmap.Height));
+        // Even edges: the half-size page then holds each piece on whole pixels of its own, so a piece placed on
+        // a whole canvas pixel samples the same 2 x 2 blocks from either page.
+        bounds = SKRectI.Intersect(new SKRectI(bounds.Left & ~1, bounds.Top & ~1, (bounds.Right + 1) & ~1, (bounds.Bottom + 1) & ~1),
+            new SKRectI(0, 0, bitmap.Width, bitmap.Height));
         var cut = new SKBitmap(new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.ExtractSubset(cut, bounds);
         var copy = cut.Copy();

@@ -10,8 +10,8 @@ namespace Rosette.Engine.Rendering;
 /// </summary>
 public sealed class TextureLoader
 {
-    /// <summary>Bytes uploaded per frame unless told otherwise (half a megapixel).</summary>
-    public const int DefaultSliceBytes = 2 * 1024 * 1024;
+    /// <summary>Bytes uploaded per frame unless told otherwise (two megapixels, a few milliseconds on a software renderer).</summary>
+    public const int DefaultSliceBytes = 8 * 1024 * 1024;
 
     private readonly ITextureDevice device;
     private readonly ILogger log;
@@ -26,7 +26,7 @@ public sealed class TextureLoader
     public TextureLoader(ITextureDevice device, Action<Action>? runOnWorker, ILogger log, int sliceBytes = DefaultSliceBytes)
     {
         this.device = device;
-        RunOnWorker = runOnWorker ?? (work => ThreadPool.QueueUserWorkItem(_ => work()));
+        RunOnWorker = runOnWorker ?? DecodeThread.Run;
         this.log = log;
         SliceBytes = Math.Max(1, sliceBytes);
     }
@@ -34,7 +34,7 @@ public sealed class TextureLoader
     /// <summary>The most bytes uploaded in one frame.</summary>
     public int SliceBytes { get; set; }
 
-    /// <summary>Runs a decode away from the main thread (the thread pool; tests run decodes at once).</summary>
+    /// <summary>Runs a decode away from the main thread (one decode thread for the process; tests run decodes at once).</summary>
     public Action<Action> RunOnWorker { get; set; }
 
     /// <summary>Pictures requested and not yet whole on the card.</summary>
@@ -149,6 +149,26 @@ public sealed class TextureLoader
             });
         }
         return sent;
+    }
+
+    // One long-lived thread decodes every picture: the native decoder's buffers then come from one heap, which
+    // the next decode reuses, instead of a heap per pool thread that each keeps what it was given.
+    private static class DecodeThread
+    {
+        private static readonly System.Collections.Concurrent.BlockingCollection<Action> Work = Start();
+
+        public static void Run(Action work) => Work.Add(work);
+
+        private static System.Collections.Concurrent.BlockingCollection<Action> Start()
+        {
+            var work = new System.Collections.Concurrent.BlockingCollection<Action>();
+            new Thread(() =>
+            {
+                foreach (var item in work.GetConsumingEnumerable())
+                    item();
+            }) { IsBackground = true, Name = "Texture decode" }.Start();
+            return work;
+        }
     }
 
     private sealed class Job(Texture texture, ArtScale scale)

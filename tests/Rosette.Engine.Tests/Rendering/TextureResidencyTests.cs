@@ -13,7 +13,7 @@ public sealed class TextureResidencyTests
     public TextureResidencyTests()
     {
         host = new GameHost(renderer: device);
-        host.SetScreenSize(720, 1280);
+        host.SetScreenSize(540, 960);
         host.World.Textures.Loader!.RunOnWorker = work => work();
         host.World.Scenes.Define("Menu", _ => Scene("menu"));
         host.World.Scenes.Define("Play", _ => Scene("play"));
@@ -36,12 +36,12 @@ public sealed class TextureResidencyTests
     }
 
     [Theory]
-    [InlineData(720, 1280, ArtScale.Canvas)]
     [InlineData(540, 960, ArtScale.Canvas)]
-    [InlineData(1080, 1920, ArtScale.Double)]
+    [InlineData(576, 1024, ArtScale.Canvas)]
+    [InlineData(720, 1280, ArtScale.Double)]
     [InlineData(1440, 2560, ArtScale.Double)]
-    // Wider than the canvas but no taller: the canvas is shown at its own height.
-    [InlineData(1600, 1280, ArtScale.Canvas)]
+    // Wider than the canvas but no taller than the window of a 1080p screen: shown at that height.
+    [InlineData(1600, 1000, ArtScale.Canvas)]
     public void The_set_is_picked_by_how_large_the_window_shows_the_canvas(int width, int height, ArtScale expected)
     {
         host.SetScreenSize(width, height);
@@ -59,19 +59,19 @@ public sealed class TextureResidencyTests
         host.RunFrames(2);
         Assert.Equal(ArtScale.Canvas, device.Held[Menu]);
 
-        // Just past the canvas size the set stays, so a window dragged about the line does not reload at each step.
-        host.SetScreenSize(770, 1369);
+        // Just past the line the set stays, so a window dragged about it does not reload at each step.
+        host.SetScreenSize(594, 1056);
         host.RunFrames(2);
         Assert.Equal(ArtScale.Canvas, host.World.Textures.Scale);
 
-        host.SetScreenSize(1440, 2560);
+        host.SetScreenSize(720, 1280);
         host.World.Textures.Loader!.SliceBytes = 1024;
         host.RunFrames(3);
         Assert.Equal(ArtScale.Double, host.World.Textures.Scale);
         Assert.Equal(ArtScale.Canvas, device.Held[Menu]);
         Assert.True(host.RunUntil(() => device.Held[Menu] == ArtScale.Double, maxSeconds: 2));
 
-        host.SetScreenSize(720, 1280);
+        host.SetScreenSize(540, 960);
         Assert.True(host.RunUntil(() => device.Held[Menu] == ArtScale.Canvas, maxSeconds: 2));
     }
 

@@ -171,7 +171,7 @@ public sealed partial class DataManager
         {
             target.texture2Ds.Clear();
             foreach (var name in package.AssetNames)
-                target.texture2Ds.Add(package.LoadAsset(name) as Texture);
+                target.texture2Ds.Add(Shared(package.LoadAsset(name) as Texture));
         }
         catch (InvalidDataException e)
         {
@@ -200,6 +200,20 @@ public sealed partial class DataManager
                     if (texture is not null)
                         yield return texture;
     }
+
+    // The chapter's level and story packages carry the same heroine page: one texture serves both, so it is
+    // decoded and held on the card once.
+    private Texture? Shared(Texture? texture)
+    {
+        if (texture?.EncodedPng is not { } png)
+            return texture;
+        if (sharedPages.TryGetValue(texture.Name, out var kept) && !kept.IsReleased && kept.EncodedPng is { } keptPng && keptPng.AsSpan().SequenceEqual(png))
+            return kept;
+        sharedPages[texture.Name] = texture;
+        return texture;
+    }
+
+    private readonly Dictionary<string, Texture> sharedPages = new(StringComparer.Ordinal);
 
     private void ClearCache(string name)
     {
