@@ -6,7 +6,8 @@ namespace Rosette.Engine.Rendering;
 /// <summary>
 /// Which content textures are on the graphics card, and in which set. Each frame it picks the set the screen
 /// wants (<see cref="ArtScalePicker"/>) and reloads, in the background, every held texture that is in the other
-/// set; a texture drawn before anyone loaded it is loaded at once. A few frames after a scene is loaded, the
+/// set; a texture drawn before anyone loaded it is loaded at once (one already being loaded is left out of the
+/// frames until it is whole). A few frames after a scene is loaded, the
 /// textures its first frames did not draw are freed, except those preloaded for it, which stay while it is
 /// active. Without a device (headless) it only picks the set.
 /// </summary>
@@ -104,7 +105,8 @@ public sealed class TextureResidency
         if (texture is null || !texture.IsContent || texture.IsReleased) return;
         var entry = Track(texture);
         entry.LastDrawn = frame;
-        if (entry.Held is not null || entry.Unreadable) return;
+        // One on its way from the decode thread is drawn once it is whole, a few frames from now.
+        if (entry.Held is not null || entry.Unreadable || Loader!.LoadingScale(texture) is not null) return;
         // Nobody loaded it ahead: drawing it this frame costs the whole load now, as it always did.
         log.LogDebug("Texture {Texture} is drawn before it was loaded; loading it now", texture.Name);
         // A picture that cannot be read is drawn as missing, not read again every frame.

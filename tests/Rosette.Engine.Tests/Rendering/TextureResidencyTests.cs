@@ -180,4 +180,18 @@ public sealed class TextureResidencyTests
         Assert.Equal(ArtScale.Canvas, device.Held[Menu]);
         Assert.Equal(32 * 16 * 4, device.UploadedPerFrame[^1]);
     }
+
+    [Fact]
+    public void A_page_drawn_while_its_preload_is_under_way_waits_for_it_rather_than_loading_it_again()
+    {
+        host.World.Textures.Loader!.SliceBytes = 1000;
+        host.World.Textures.Preload(Menu);
+        host.World.Scenes.Load("Menu");
+        host.RunFrames(1);
+
+        Assert.False(device.Held.ContainsKey(Menu));
+        Assert.True(host.RunUntil(() => device.Held.ContainsKey(Menu), maxSeconds: 1));
+        Assert.Equal(1, device.Decodes);
+        Assert.All(device.UploadedPerFrame, bytes => Assert.InRange(bytes, 0, 1000));
+    }
 }

@@ -9,13 +9,20 @@ namespace Rosette.Game.Screens;
 /// </summary>
 public static class ScenePreloads
 {
+    private static readonly string[] StartAtlases = ["ui"];
     private static readonly string[] MenuAtlases = ["ui", "rooms", "roomscene"];
     private static readonly string[] PlayAtlases = ["ui", "levelbg", "tools", "targets"];
 
     /// <summary>Starts loading what <paramref name="scene"/> draws: its atlases and, for a level, the chapter's packages.</summary>
     public static void Start(World world, string scene, DataManager? data)
     {
-        var atlases = scene == SceneNames.Play ? PlayAtlases : scene == SceneNames.Menu ? MenuAtlases : [];
+        var atlases = scene switch
+        {
+            SceneNames.Play => PlayAtlases,
+            SceneNames.Menu => MenuAtlases,
+            SceneNames.Start => StartAtlases,
+            _ => [],
+        };
         foreach (var texture in atlases.SelectMany(world.Sprites.PageTextures))
             world.Textures.Preload(texture);
         if (scene == SceneNames.Play && data is not null)
