@@ -30,6 +30,8 @@ public sealed class RosetteGame(GameServices services) : IGame
         EffectTouchBuild.RegisterIfMissing(world);
         RegisterIfMissing(world, MenuScreenTemplate.Path, MenuScreenTemplate.Build);
         GameScenes.Define(world);
+        // The interface's pages are decoded while the start scene makes the managers, not in its first frame.
+        ScenePreloads.Start(world, SceneNames.Start, null);
         world.Scenes.Load(SceneNames.Start);
     }
 

@@ -12,7 +12,8 @@ public sealed class DamagedContentTests
         var content = temp.File("content");
         Copy(BuiltContentFolder.Path, content);
         var damaged = Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf")
-            .Append(Path.Combine(content, "atlases", "ui.png"))
+            // The page a canvas-sized window draws: the canvas-scale copy.
+            .Append(Path.Combine(content, "atlases", "ui@1x.png"))
             .ToList();
         foreach (var file in damaged)
         {

@@ -37,6 +37,9 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     /// <inheritdoc />
     public IFontMetrics Fonts { get; }
 
+    /// <inheritdoc />
+    public ITextureDevice? TextureDevice => textures;
+
     /// <summary>Textures held on the graphics card now.</summary>
     public int LiveTextures => textures.Count;
 
@@ -86,7 +89,7 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
                 DrawSolidQuad(white, command.P0, command.P1, command.P2, command.P3, command.Color);
                 break;
             case DrawKind.Quad when command.Texture is { } texture && textures.Get(texture) is { } gpu:
-                DrawQuad(gpu.Texture, gpu.FlipV, command.Source, command.P0, command.P1, command.P2, command.P3, command.Color);
+                DrawQuad(gpu, command.Source, command.P0, command.P1, command.P2, command.P3, command.Color);
                 break;
             case DrawKind.Text when !string.IsNullOrEmpty(command.Text):
                 font.DrawLine(FontCodepoints.Compose(command.Text), command.P0, command.FontSize, ToNative(command.Color));
@@ -134,15 +137,16 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
             return;
         }
 
-        var (u0, v0, u1, v1) = Uv(gpu.Texture, gpu.FlipV, command.Source);
+        var (u0, v0, u1, v1) = Uv(gpu, command.Source);
         maskShader.Begin(maskGpu.Texture, new Vector4(u0, v0, u1, v1));
-        DrawQuad(gpu.Texture, gpu.FlipV, command.Source, command.P0, command.P1, command.P2, command.P3, command.Color);
+        DrawQuad(gpu, command.Source, command.P0, command.P1, command.P2, command.P3, command.Color);
         MaskShader.End();
     }
 
-    private static void DrawQuad(Texture2D texture, bool flipV, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor color)
+    private static void DrawQuad(in (Texture2D Texture, bool FlipV, float Width, float Height) gpu, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, EngineColor color)
     {
-        var (u0, v0, u1, v1) = Uv(texture, flipV, source);
+        var texture = gpu.Texture;
+        var (u0, v0, u1, v1) = Uv(gpu, source);
         var c = ToNative(color);
         // Quads of one texture in a row go into one draw call; the texture is only changed when it differs.
         Rlgl.SetTexture(texture.Id);
@@ -180,19 +184,22 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     private static bool IsPlainWhite(EngineTexture texture) =>
         texture is { Width: 1, Height: 1, Pixels: [255, 255, 255, 255] };
 
-    /// <summary>Texture coordinates of a region; an empty region means the whole texture.</summary>
-    private static (float U0, float V0, float U1, float V1) Uv(Texture2D texture, bool flipV, RectF source)
+    /// <summary>
+    /// Texture coordinates of a region, measured in the texture's own size (the full page's, also when its
+    /// half-size copy is drawn); an empty region means the whole texture.
+    /// </summary>
+    private static (float U0, float V0, float U1, float V1) Uv(in (Texture2D Texture, bool FlipV, float Width, float Height) gpu, RectF source)
     {
         if (source.Width <= 0 || source.Height <= 0)
         {
-            source = new RectF(0, 0, texture.Width, texture.Height);
+            source = new RectF(0, 0, gpu.Width, gpu.Height);
         }
 
-        var u0 = source.X / texture.Width;
-        var u1 = source.XMax / texture.Width;
-        var v0 = source.Y / texture.Height;
-        var v1 = source.YMax / texture.Height;
-        return flipV ? (u0, 1 - v0, u1, 1 - v1) : (u0, v0, u1, v1);
+        var u0 = source.X / gpu.Width;
+        var u1 = source.XMax / gpu.Width;
+        var v0 = source.Y / gpu.Height;
+        var v1 = source.YMax / gpu.Height;
+        return gpu.FlipV ? (u0, 1 - v0, u1, 1 - v1) : (u0, v0, u1, v1);
     }
 
     internal static Color ToNative(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));

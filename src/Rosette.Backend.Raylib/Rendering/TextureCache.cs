@@ -8,13 +8,15 @@ using EngineTexture = Rosette.Engine.Rendering.Texture;
 namespace Rosette.Backend.Raylib.Rendering;
 
 /// <summary>
-/// The graphics-card copy of each engine texture: content textures are loaded from their PNG once,
-/// writable textures are uploaded again whenever their version changes, render targets get a
-/// render texture of their size.
+/// The graphics-card copy of each engine texture. Content textures are loaded through the engine's
+/// <see cref="TextureResidency"/>, in the set it picks (this is its device): decoded on a worker, uploaded in
+/// slices, and swapped in whole. Writable textures are uploaded again whenever their version changes, render
+/// targets get a render texture of their size.
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, Texture2D> unfinished = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> released = [];
     private readonly Action<EngineTexture> onReleased;
 
@@ -39,17 +41,18 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var texture in released)
         {
-            if (entries.Remove(texture, out var entry))
-            {
-                Unload(entry);
-            }
+            Free(texture);
         }
 
         released.Clear();
     }
 
-    /// <summary>The texture to sample, and whether its rows are stored bottom-up (render targets); null when it cannot be had.</summary>
-    public (Texture2D Texture, bool FlipV)? Get(EngineTexture texture)
+    /// <summary>
+    /// The texture to sample, whether its rows are stored bottom-up (render targets) and the size its regions are
+    /// measured in (a content texture's half-size copy is sampled with the full page's regions); null when it
+    /// cannot be had.
+    /// </summary>
+    public (Texture2D Texture, bool FlipV, float Width, float Height)? Get(EngineTexture texture)
     {
         if (texture.IsReleased)
         {
@@ -59,14 +62,20 @@ internal sealed unsafe class TextureCache : IDisposable
 
         if (texture is RenderTarget target)
         {
-            return (Target(target).Texture, true);
+            var rt = Target(target).Texture;
+            return (rt, true, rt.Width, rt.Height);
+        }
+
+        if (texture.IsContent)
+        {
+            // Loaded ahead by the residency, or at the start of the frame that first draws it.
+            return entries.TryGetValue(texture, out var content) && content.Valid ? (content.Gpu, false, texture.Width, texture.Height) : null;
         }
 
         if (!entries.TryGetValue(texture, out var entry))
         {
-            entry = Load(texture);
-            entries[texture] = entry;
-            texture.Released += onReleased;
+            entry = LoadWritable(texture);
+            Hold(texture, entry);
         }
         else if (entry.Valid && texture.Pixels is { } pixels && entry.Version != texture.Version)
         {
@@ -74,7 +83,7 @@ internal sealed unsafe class TextureCache : IDisposable
             entry.Version = texture.Version;
         }
 
-        return entry.Valid ? (entry.Gpu, false) : null;
+        return entry.Valid ? (entry.Gpu, false, entry.Gpu.Width, entry.Gpu.Height) : null;
     }
 
     /// <summary>The render texture behind a render target, made on first use.</summary>
@@ -86,11 +95,90 @@ internal sealed unsafe class TextureCache : IDisposable
             RL.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
             RL.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
             entry = new Entry { Gpu = rt.Texture, Target = rt, Valid = RL.IsRenderTextureValid(rt) };
-            entries[target] = entry;
-            target.Released += onReleased;
+            Hold(target, entry);
         }
 
         return entry.Target!.Value;
+    }
+
+    /// <inheritdoc />
+    public DecodedPixels? Decode(EngineTexture texture, ArtScale scale)
+    {
+        var half = scale == ArtScale.Canvas && texture.HasHalfSize;
+        if ((half ? texture.HalfEncodedPng : texture.EncodedPng) is { } png)
+        {
+            return NativePixels.Decode(png);
+        }
+
+        var path = half ? texture.HalfContentPath : texture.ContentPath;
+        if (path is not null && assets.FullPath(path) is { } file && File.Exists(file) && builtFiles.IsIntact(file))
+        {
+            return NativePixels.Decode(File.ReadAllBytes(file));
+        }
+
+        logger.LogError("Texture {Texture} has no readable content file ({Path})", texture.Name, path);
+        return null;
+    }
+
+    /// <inheritdoc />
+    public void Begin(EngineTexture texture, ArtScale scale, int width, int height)
+    {
+        FreeUnfinished(texture);
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        // Regions and masks end at their edges: nothing wraps round from the other side.
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        unfinished[texture] = gpu;
+    }
+
+    /// <inheritdoc />
+    public void UploadRows(EngineTexture texture, int firstRow, ReadOnlySpan<byte> rows, int rowCount)
+    {
+        if (!unfinished.TryGetValue(texture, out var gpu) || gpu.Id == 0)
+        {
+            return;
+        }
+
+        fixed (byte* data = rows)
+        {
+            RL.UpdateTextureRec(gpu, new Rectangle(0, firstRow, gpu.Width, rowCount), data);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Finish(EngineTexture texture)
+    {
+        if (!unfinished.Remove(texture, out var gpu))
+        {
+            return;
+        }
+
+        if (!RL.IsTextureValid(gpu))
+        {
+            logger.LogError("Texture {Texture} could not be uploaded", texture.Name);
+            Free(texture);
+            Hold(texture, new Entry { Valid = false });
+            return;
+        }
+
+        if (entries.Remove(texture, out var old))
+        {
+            Unload(old);
+        }
+
+        Hold(texture, new Entry { Gpu = gpu, Valid = true });
+    }
+
+    /// <inheritdoc />
+    public void Free(EngineTexture texture)
+    {
+        FreeUnfinished(texture);
+        if (entries.Remove(texture, out var entry))
+        {
+            texture.Released -= onReleased;
+            Unload(entry);
+        }
     }
 
     public void Dispose()
@@ -101,8 +189,32 @@ internal sealed unsafe class TextureCache : IDisposable
             Unload(entry);
         }
 
+        foreach (var gpu in unfinished.Values)
+        {
+            RL.UnloadTexture(gpu);
+        }
+
         entries.Clear();
+        unfinished.Clear();
         released.Clear();
+    }
+
+    private void Hold(EngineTexture texture, Entry entry)
+    {
+        if (!entries.ContainsKey(texture))
+        {
+            texture.Released += onReleased;
+        }
+
+        entries[texture] = entry;
+    }
+
+    private void FreeUnfinished(EngineTexture texture)
+    {
+        if (unfinished.Remove(texture, out var gpu))
+        {
+            RL.UnloadTexture(gpu);
+        }
     }
 
     private static void Unload(Entry entry)
@@ -122,34 +234,19 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    private Entry Load(EngineTexture texture)
+    private Entry LoadWritable(EngineTexture texture)
     {
-        Texture2D gpu;
-        if (texture.Pixels is { } pixels)
+        if (texture.Pixels is not { } pixels)
         {
-            fixed (byte* data = pixels)
-            {
-                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                gpu = RL.LoadTextureFromImage(image);
-            }
-        }
-        else if (texture.EncodedPng is { } png)
-        {
-            fixed (byte* data = png)
-            {
-                var image = RL.LoadImageFromMemory(".png"u8.AsPointer(), data, png.Length);
-                gpu = RL.LoadTextureFromImage(image);
-                RL.UnloadImage(image);
-            }
-        }
-        else if (texture.ContentPath is { } path && assets.FullPath(path) is { } file && File.Exists(file) && builtFiles.IsIntact(file))
-        {
-            gpu = RL.LoadTexture(file);
-        }
-        else
-        {
-            logger.LogError("Texture {Texture} has no pixels and no readable content file ({Path})", texture.Name, texture.ContentPath);
+            logger.LogError("Texture {Texture} has no pixels and no content picture", texture.Name);
             return new Entry { Valid = false };
+        }
+
+        Texture2D gpu;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = RL.LoadTextureFromImage(image);
         }
 
         if (!RL.IsTextureValid(gpu))
@@ -159,7 +256,6 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        // Regions and masks end at their edges: nothing wraps round from the other side.
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         return new Entry { Gpu = gpu, Version = texture.Version, Valid = true };
     }

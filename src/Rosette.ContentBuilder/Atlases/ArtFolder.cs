@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Rosette.ContentBuilder.Json;
+using SkiaSharp;
 
 namespace Rosette.ContentBuilder.Atlases;
 
@@ -56,6 +58,42 @@ public sealed partial class ArtFolder
 
         var files = File.Exists(settingsPath) ? [.. svgs, settingsPath] : svgs;
         return new ArtFolder(Path.GetFileName(directory), directory, settings, pieces, files);
+    }
+
+    /// <summary>
+    /// The piece drawn at the folder's scale and cut, rendered once however many of the folder's atlases hold it
+    /// (the heroine's chapter atlases share most of their pieces). Callers do not dispose it.
+    /// </summary>
+    public RenderedPiece Rendered(string piece) =>
+        rendered.GetOrAdd(piece, name => new Lazy<RenderedPiece>(() => Render(name))).Value;
+
+    readonly ConcurrentDictionary<string, Lazy<RenderedPiece>> rendered = new(StringComparer.Ordinal);
+
+    RenderedPiece Render(string name)
+    {
+        var bitmap = SvgRaster.Render(Pieces[name], Settings.Scale)
+            ?? throw new ContentException(Path.Combine(Directory, name + ".svg"), "svg", "the SVG cannot be read");
+        return Cut(name, bitmap, Settings.Trim);
+    }
+
+    // Trimming keeps a transparent pixel or two around the drawing so that filtering never bleeds a neighbour in.
+    static RenderedPiece Cut(string name, SKBitmap bitmap, bool trim)
+    {
+        if (!trim) return new RenderedPiece(name, bitmap, 0, 0, bitmap.Width, bitmap.Height);
+        var bounds = SvgRaster.OpaqueBounds(bitmap);
+        if (bounds.IsEmpty) bounds = new SKRectI(0, 0, 1, 1);
+        bounds = SKRectI.Intersect(SKRectI.Inflate(bounds, 1, 1), new SKRectI(0, 0, bitmap.Width, bitmap.Height));
+        // Even edges: the half-size page then holds each piece on whole pixels of its own, so a piece placed on
+        // a whole canvas pixel samples the same 2 x 2 blocks from either page.
+        bounds = SKRectI.Intersect(new SKRectI(bounds.Left & ~1, bounds.Top & ~1, (bounds.Right + 1) & ~1, (bounds.Bottom + 1) & ~1),
+            new SKRectI(0, 0, bitmap.Width, bitmap.Height));
+        var cut = new SKBitmap(new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.ExtractSubset(cut, bounds);
+        var copy = cut.Copy();
+        cut.Dispose();
+        var piece = new RenderedPiece(name, copy, bounds.Left, bounds.Top, bitmap.Width, bitmap.Height);
+        bitmap.Dispose();
+        return piece;
     }
 
     /// <summary>The atlases this folder builds and the pieces of each.</summary>

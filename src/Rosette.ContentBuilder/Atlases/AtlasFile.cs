@@ -6,5 +6,8 @@ public sealed class AtlasFile
     public string Texture { get; set; } = "";
     public int Width { get; set; }
     public int Height { get; set; }
+
+    /// <summary>The same page at half the size (the canvas scale); regions stay in the pixels of <see cref="Texture"/>.</summary>
+    public string HalfTexture { get; set; } = "";
     public SortedDictionary<string, AtlasRegion> Regions { get; set; } = new(StringComparer.Ordinal);
 }

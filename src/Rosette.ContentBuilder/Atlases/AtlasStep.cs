@@ -1,11 +1,9 @@
-using System.Collections.Concurrent;
 using Rosette.ContentBuilder.Building;
-using Rosette.ContentBuilder.Json;
 using SkiaSharp;
 
 namespace Rosette.ContentBuilder.Atlases;
 
-/// <summary>Renders one art folder at the canvas scale and packs it into atlas pages with their JSON.</summary>
+/// <summary>Renders one art folder's pieces and packs them into atlas pages, each in both sets, with their JSON.</summary>
 public sealed class AtlasStep(ArtFolder art, string atlasName, IReadOnlyList<string> pieceNames) : IBuildStep
 {
     public AtlasStep(ArtFolder art) : this(art, art.Name, [.. art.Pieces.Keys]) { }
@@ -16,26 +14,20 @@ public sealed class AtlasStep(ArtFolder art, string atlasName, IReadOnlyList<str
 
     public StepResult Run(BuildContext context)
     {
-        var settings = art.Settings;
-        var rendered = new ConcurrentDictionary<string, Piece>();
-        Parallel.ForEach(pieceNames.Select(n => KeyValuePair.Create(n, art.Pieces[n])), piece =>
-        {
-            var bitmap = SvgRaster.Render(piece.Value, settings.Scale)
-                ?? throw new ContentException(Path.Combine(art.Directory, piece.Key + ".svg"), "svg", "the SVG cannot be read");
-            rendered[piece.Key] = Cut(piece.Key, bitmap, settings.Trim);
-        });
+        var rendered = new Dictionary<string, RenderedPiece>(StringComparer.Ordinal);
+        var pieces = new RenderedPiece[pieceNames.Count];
+        Parallel.For(0, pieceNames.Count, i => pieces[i] = art.Rendered(pieceNames[i]));
+        foreach (var piece in pieces) rendered[piece.Name] = piece;
 
-        var packer = new MaxRectsPacker(settings.MaxSize, settings.Padding);
+        var packer = new MaxRectsPacker(art.Settings.MaxSize, art.Settings.Padding);
         var packed = packer.Pack([.. rendered.Values.OrderBy(p => p.Name, StringComparer.Ordinal).Select(p => new PackItem(p.Name, p.Bitmap.Width, p.Bitmap.Height))]);
         var outputs = new List<string>();
         for (var page = 0; page < packed.Pages.Count; page++)
             outputs.AddRange(WritePage(context, page, packed, rendered));
-
-        foreach (var piece in rendered.Values) piece.Bitmap.Dispose();
         return new StepResult(outputs, $"{rendered.Count} pieces on {packed.Pages.Count} page(s)");
     }
 
-    IEnumerable<string> WritePage(BuildContext context, int page, PackResult packed, ConcurrentDictionary<string, Piece> rendered)
+    IReadOnlyList<string> WritePage(BuildContext context, int page, PackResult packed, Dictionary<string, RenderedPiece> rendered)
     {
         var name = page == 0 ? atlasName : $"{atlasName}-{page}";
         var (width, height) = packed.Pages[page];
@@ -56,15 +48,7 @@ public sealed class AtlasStep(ArtFolder art, string atlasName, IReadOnlyList<str
                 OffsetX = piece.OffsetX, OffsetY = piece.OffsetY, SourceWidth = piece.SourceWidth, SourceHeight = piece.SourceHeight,
             };
         }
-
-        var png = context.Output("atlases", name + ".png");
-        var json = context.Output("atlases", name + ".json");
-        Directory.CreateDirectory(Path.GetDirectoryName(png)!);
-        using (var data = bitmap.Encode(SKEncodedImageFormat.Png, 100))
-        using (var stream = File.Create(png))
-            data.SaveTo(stream);
-        JsonSource.WriteFile(json, file);
-        return [png, json];
+        return AtlasPage.Write(context, bitmap, file);
     }
 
     // Pieces never overlap and the page starts transparent, so a plain copy of rows is exact.
@@ -74,22 +58,4 @@ public sealed class AtlasStep(ArtFolder art, string atlasName, IReadOnlyList<str
         for (var row = 0; row < from.Height; row++)
             source.Slice(row * from.RowBytes, from.Width * 4).CopyTo(page.AsSpan((y + row) * pageStride + x * 4));
     }
-
-    // Trimming keeps one transparent pixel around the drawing so that filtering never bleeds a neighbour in.
-    static Piece Cut(string name, SKBitmap bitmap, bool trim)
-    {
-        if (!trim) return new Piece(name, bitmap, 0, 0, bitmap.Width, bitmap.Height);
-        var bounds = SvgRaster.OpaqueBounds(bitmap);
-        if (bounds.IsEmpty) bounds = new SKRectI(0, 0, 1, 1);
-        bounds = SKRectI.Intersect(SKRectI.Inflate(bounds, 1, 1), new SKRectI(0, 0, bitmap.Width, bitmap.Height));
-        var cut = new SKBitmap(new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        bitmap.ExtractSubset(cut, bounds);
-        var copy = cut.Copy();
-        cut.Dispose();
-        var piece = new Piece(name, copy, bounds.Left, bounds.Top, bitmap.Width, bitmap.Height);
-        bitmap.Dispose();
-        return piece;
-    }
-
-    sealed record Piece(string Name, SKBitmap Bitmap, int OffsetX, int OffsetY, int SourceWidth, int SourceHeight);
 }

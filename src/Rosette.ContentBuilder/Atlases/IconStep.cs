@@ -58,14 +58,7 @@ public sealed class IconStep : IBuildStep
             }
         }
 
-        var png = context.Output("atlases", AtlasName + ".png");
-        var json = context.Output("atlases", AtlasName + ".json");
-        Directory.CreateDirectory(Path.GetDirectoryName(png)!);
-        using (var data = bitmap.Encode(SKEncodedImageFormat.Png, 100))
-        using (var stream = File.Create(png))
-            data.SaveTo(stream);
-        JsonSource.WriteFile(json, file);
-        return new StepResult([png, json], $"{names.Count} icons");
+        return new StepResult(AtlasPage.Write(context, bitmap, file), $"{names.Count} icons");
     }
 
     static string HeroineArt(BuildContext context) =>

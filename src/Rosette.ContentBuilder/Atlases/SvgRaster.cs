@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -10,7 +11,15 @@ public static class SvgRaster
     public static SKBitmap? Render(string svgText, float scale)
     {
         using var svg = new SKSvg();
-        var picture = svg.FromSvg(svgText);
+        SKPicture? picture;
+        try
+        {
+            picture = svg.FromSvg(svgText);
+        }
+        catch (System.Xml.XmlException)
+        {
+            return null;
+        }
         if (picture is null) return null;
         var bounds = picture.CullRect;
         var width = Math.Max(1, (int)Math.Ceiling(bounds.Width * scale));
@@ -33,15 +42,14 @@ public static class SvgRaster
         var stride = bitmap.RowBytes;
         for (var y = 0; y < bitmap.Height; y++)
         {
-            var row = pixels.Slice(y * stride, bitmap.Width * 4);
-            for (var x = 0; x < bitmap.Width; x++)
-            {
-                if (row[x * 4 + 3] == 0) continue;
-                if (x < left) left = x;
-                if (x > right) right = x;
-                if (y < top) top = y;
-                bottom = y;
-            }
+            // Premultiplied: a pixel is fully transparent exactly when all four bytes are zero.
+            var row = MemoryMarshal.Cast<byte, uint>(pixels.Slice(y * stride, bitmap.Width * 4));
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0) continue;
+            left = Math.Min(left, first);
+            right = Math.Max(right, row.LastIndexOfAnyExcept(0u));
+            if (y < top) top = y;
+            bottom = y;
         }
         return right < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
     }

@@ -14,4 +14,10 @@ public interface IBuildStep
 
     /// <summary>Does the work; returns the files written (absolute paths) and a one-line summary.</summary>
     StepResult Run(BuildContext context);
+
+    /// <summary>
+    /// Whether the step reads what other steps write (built atlases): such steps run after every step that
+    /// reads only sources, which run side by side.
+    /// </summary>
+    bool ReadsBuiltContent => false;
 }

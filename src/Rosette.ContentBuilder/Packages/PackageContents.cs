@@ -5,7 +5,8 @@ namespace Rosette.ContentBuilder.Packages;
 
 /// <summary>
 /// content/packages/contents.json: for every chapter, the atlases that go into each of its three packages.
-/// A package lists its atlas pages first (the textures, in this order), then their JSON.
+/// A package lists its atlas pages first (the textures, in this order), then their JSON, then the same pages
+/// at half the size (NAME@1x.png, the canvas scale).
 /// </summary>
 public sealed class PackageContents
 {

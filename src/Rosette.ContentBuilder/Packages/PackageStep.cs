@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Rosette.ContentBuilder.Atlases;
 using Rosette.ContentBuilder.Building;
 using Rosette.ContentBuilder.Validation;
 using Rosette.Game.Core;
@@ -7,13 +8,15 @@ namespace Rosette.ContentBuilder.Packages;
 
 /// <summary>
 /// Builds the three packages of one chapter from built atlases: a zip of the atlas pages (textures first,
-/// then their JSON) and its manifest. Entries carry a fixed date so equal inputs give equal bytes and hashes.
+/// then their JSON, then the pages at half the size) and its manifest. Entries carry a fixed date so equal inputs give equal bytes and hashes.
 /// </summary>
 public sealed class PackageStep(int chapter) : IBuildStep
 {
     static readonly DateTimeOffset EntryDate = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     public string Key => $"packages:{chapter}";
+
+    public bool ReadsBuiltContent => true;
 
     public IEnumerable<string> Inputs(BuildContext context)
     {
@@ -32,7 +35,8 @@ public sealed class PackageStep(int chapter) : IBuildStep
         {
             var name = package.chapterName;
             var files = contents.Chapters[chapter][kind].SelectMany(a => OnePage(context, a, kind)).ToList();
-            var ordered = files.Where(f => f.EndsWith(".png", StringComparison.Ordinal)).Concat(files.Where(f => !f.EndsWith(".png", StringComparison.Ordinal))).ToList();
+            // The half-size pages come last, so the pages' places among the textures stay what the tables name.
+            var ordered = files.Where(IsFullPage).Concat(files.Where(f => f.EndsWith(".json", StringComparison.Ordinal))).Concat(files.Where(IsHalfPage)).ToList();
             var archive = Zip(ordered);
             var archivePath = context.Output(PackageContents.ArchivePath(chapter, kind, name));
             var manifestPath = context.Output(PackageContents.ManifestPath(chapter, kind, name));
@@ -50,9 +54,9 @@ public sealed class PackageStep(int chapter) : IBuildStep
     IEnumerable<string> OnePage(BuildContext context, string atlas, string kind)
     {
         var files = AtlasFiles(context, atlas).ToList();
-        if (files.Count > 2)
+        if (files.Count > 3)
             throw new ContentException(PackageContents.File, "package-assets",
-                $"atlas '{atlas}' of chapter {chapter}'s '{kind}' package fills {files.Count / 2} pages; a package holds one page per atlas (raise its maxSize or split it)");
+                $"atlas '{atlas}' of chapter {chapter}'s '{kind}' package fills {files.Count / 3} pages; a package holds one page per atlas (raise its maxSize or split it)");
         return files;
     }
 
@@ -70,8 +74,16 @@ public sealed class PackageStep(int chapter) : IBuildStep
             }
             yield return png;
             yield return context.Output("atlases", name + ".json");
+            var half = context.Output("atlases", AtlasPage.HalfName(name + ".png"));
+            // A package without the half-size set would make small windows draw the full pages again.
+            if (!File.Exists(half)) throw new ContentException(PackageContents.File, "package-assets", $"atlas page '{name}' was built without its half-size page");
+            yield return half;
         }
     }
+
+    static bool IsHalfPage(string file) => file.EndsWith(AtlasPage.HalfSuffix + ".png", StringComparison.Ordinal);
+
+    static bool IsFullPage(string file) => file.EndsWith(".png", StringComparison.Ordinal) && !IsHalfPage(file);
 
     static byte[] Zip(IEnumerable<string> files)
     {

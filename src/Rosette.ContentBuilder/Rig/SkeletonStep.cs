@@ -19,6 +19,8 @@ public sealed class SkeletonStep(string rigFile) : IBuildStep
 
     public string Key => "skeleton:" + Name;
 
+    public bool ReadsBuiltContent => true;
+
     public IEnumerable<string> Inputs(BuildContext context)
     {
         var rig = JsonSource.Load<RigSource>(rigFile);

@@ -37,7 +37,11 @@ public sealed class World
         Resources = new Resources(this);
         Sprites = new SpriteLibrary(Assets, CreateLogger(typeof(SpriteLibrary)));
         Tweens = new TweenRunner(CreateLogger(typeof(TweenRunner)));
+        Textures = new TextureResidency(Scenes, Renderer.TextureDevice, CreateLogger(typeof(TextureResidency)));
     }
+
+    /// <summary>The content textures on the graphics card and the set of pages drawn.</summary>
+    public TextureResidency Textures { get; }
 
     /// <summary>The world's clock.</summary>
     public GameTime Time { get; } = new();
@@ -172,8 +176,13 @@ public sealed class World
         QueueDueDestroys();
         Lifecycle.RunDestroys();
         Drawing.Build(DrawList, Screen.Width, Screen.Height);
+        Textures.Frame(DrawList, ArtScalePicker.ShownScale(Screen.Width, Screen.Height, WorldZoom()));
         Renderer.Render(DrawList);
     }
+
+    // How far the main camera is zoomed in from the view that shows the whole canvas.
+    private float WorldZoom() =>
+        MainCamera is { OrthographicSize: > 0f } camera ? Math.Max(1f, Camera.DefaultOrthographicSize / camera.OrthographicSize) : 1f;
 
     internal SceneObject NewDetachedObject(string name, bool asTemplate) => new(this, name, asTemplate);
 

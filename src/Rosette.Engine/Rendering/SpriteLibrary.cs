@@ -35,6 +35,10 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
         return loaded;
     }
 
+    /// <summary>The page textures the sprites of an atlas are drawn from now (none when the atlas does not exist).</summary>
+    public IEnumerable<Texture> PageTextures(string atlasName) =>
+        Atlas(atlasName) is { } sprites ? sprites.Values.Select(s => s.Texture).Distinct() : [];
+
     /// <summary>Adds sprites made by code (generated textures, tests).</summary>
     public void Add(string atlasName, Sprite sprite)
     {
@@ -84,8 +88,9 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
         {
             using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
+            var half = root.TryGetProperty("halfTexture", out var h) && h.GetString() is { Length: > 0 } halfName ? "atlases/" + halfName : null;
             var texture = new Texture(pageName, root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
-                "atlases/" + root.GetProperty("texture").GetString());
+                "atlases/" + root.GetProperty("texture").GetString()) { HalfContentPath = half };
             var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
             foreach (var r in root.GetProperty("regions").EnumerateObject())
             {

@@ -29,6 +29,18 @@ public class Texture
     /// <summary>The PNG file's bytes, for textures taken out of a downloaded content package; null otherwise.</summary>
     public byte[]? EncodedPng { get; private set; }
 
+    /// <summary>Path of the same picture at half the size (the canvas-scale page), when the content has one.</summary>
+    public string? HalfContentPath { get; init; }
+
+    /// <summary>The PNG bytes of the same picture at half the size, when its package has one.</summary>
+    public byte[]? HalfEncodedPng { get; private set; }
+
+    /// <summary>Whether the picture comes from content (a file or a package), as opposed to pixels the game writes.</summary>
+    public bool IsContent => ContentPath is not null || EncodedPng is not null;
+
+    /// <summary>Whether the picture also comes at half the size.</summary>
+    public bool HasHalfSize => HalfContentPath is not null || HalfEncodedPng is not null;
+
     /// <summary>RGBA8 pixels, rows top to bottom, for textures written by the game; null otherwise.</summary>
     public byte[]? Pixels { get; private set; }
 
@@ -42,9 +54,12 @@ public class Texture
         return t;
     }
 
-    /// <summary>A texture decoded by the renderer from a PNG file's bytes (its size read from the file's header).</summary>
-    public static Texture FromPng(string name, int width, int height, byte[] png) =>
-        new(name, width, height) { EncodedPng = png };
+    /// <summary>
+    /// A texture decoded by the renderer from a PNG file's bytes (its size read from the file's header), with the
+    /// same picture at half the size when <paramref name="halfPng"/> is given.
+    /// </summary>
+    public static Texture FromPng(string name, int width, int height, byte[] png, byte[]? halfPng = null) =>
+        new(name, width, height) { EncodedPng = png, HalfEncodedPng = halfPng };
 
     /// <summary>Tells the renderer the pixels changed.</summary>
     public void MarkChanged() => Version++;

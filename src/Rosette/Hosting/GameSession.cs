@@ -11,6 +11,7 @@ using Rosette.Backend.Raylib.Windowing;
 using Rosette.Engine.Audio;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
+using Rosette.Reporting;
 
 namespace Rosette.Hosting;
 
@@ -31,6 +32,7 @@ internal sealed partial class GameSession : IDisposable
     private readonly World world;
     private readonly RaylibWindow? window;
     private readonly RaylibRenderer? renderer;
+    private readonly SceneFrameLog sceneFrames;
     private readonly RaylibInput? input;
     private readonly ScriptRunner? script;
     private readonly ILogger logger;
@@ -46,6 +48,7 @@ internal sealed partial class GameSession : IDisposable
         this.renderer = renderer;
         this.input = input;
         logger = context.Logs.CreateLogger("Rosette.Session");
+        sceneFrames = new SceneFrameLog(context.Logs.CreateLogger("Rosette.Frames"));
         if (context.Script is { } commands)
         {
             script = new ScriptRunner(commands, this);
@@ -103,6 +106,7 @@ internal sealed partial class GameSession : IDisposable
             world.Frame(delta);
             var now = clock.Elapsed.TotalSeconds;
             context.Frames.Add(now - last);
+            sceneFrames.Add(world.Scenes.Active.Name, now, (now - last) * 1000);
             delta = window is null ? HeadlessFrame : Math.Min(now - last, 0.25);
             last = now;
             // A script's last frame is still drawn, so a screenshot it asked for is taken.

@@ -28,6 +28,7 @@ internal static class RunReport
             ["p99FrameMs"] = Math.Round(frames.Percentile99Ms, 3),
             ["framesPerSecond"] = Math.Round(frames.FramesPerSecond, 1),
             ["peakWorkingSetMb"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            ["workingSetMb"] = Math.Round(self.WorkingSet64 / (1024.0 * 1024.0), 1),
             ["allocatedBytesPerFrame"] = run.AllocatedBytesPerFrame is { } bytes ? Math.Round(bytes) : null,
             ["exitCode"] = run.ExitCode,
             ["failure"] = run.Failure,

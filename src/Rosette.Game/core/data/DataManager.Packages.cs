@@ -171,7 +171,7 @@ public sealed partial class DataManager
         {
             target.texture2Ds.Clear();
             foreach (var name in package.AssetNames)
-                target.texture2Ds.Add(package.LoadAsset(name) as Texture);
+                target.texture2Ds.Add(Shared(package.LoadAsset(name) as Texture));
         }
         catch (InvalidDataException e)
         {
@@ -190,6 +190,30 @@ public sealed partial class DataManager
             World.Sprites.UsePageTexture(material.material.Name, material.material.MainTexture);
         return true;
     }
+
+    /// <summary>The textures of the current chapter's packages that have been loaded in this run.</summary>
+    public IEnumerable<Texture> ChapterTextures()
+    {
+        foreach (var kind in Kinds)
+            if (EntryOf(kind, DataParamManager.currentChapter) is { done: true } entry)
+                foreach (var texture in entry.texture2Ds)
+                    if (texture is not null)
+                        yield return texture;
+    }
+
+    // The chapter's level and story packages carry the same heroine page: one texture serves both, so it is
+    // decoded and held on the card once.
+    private Texture? Shared(Texture? texture)
+    {
+        if (texture?.EncodedPng is not { } png)
+            return texture;
+        if (sharedPages.TryGetValue(texture.Name, out var kept) && !kept.IsReleased && kept.EncodedPng is { } keptPng && keptPng.AsSpan().SequenceEqual(png))
+            return kept;
+        sharedPages[texture.Name] = texture;
+        return texture;
+    }
+
+    private readonly Dictionary<string, Texture> sharedPages = new(StringComparer.Ordinal);
 
     private void ClearCache(string name)
     {

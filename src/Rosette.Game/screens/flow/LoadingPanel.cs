@@ -46,6 +46,9 @@ public sealed class LoadingPanel : UIProperties
     /// <summary>Seconds of bar run so far without the content.</summary>
     public float waitingSeconds;
 
+    /// <summary>Whether the next scene's textures have been asked for (once the chapter's content is there).</summary>
+    [NotCopied] public bool preloadStarted;
+
     /// <summary>The scene the "Loading" scene's own panel goes on to.</summary>
     public string firstScene = SceneNames.Menu;
 
@@ -79,6 +82,7 @@ public sealed class LoadingPanel : UIProperties
             loadingTemp = loadingText.TranslatedText;
         }
         waitingSeconds = 0f;
+        preloadStarted = false;
         ShowConnectionHint(false);
         if (!DataParamManager.loadbundleDone)
         {
@@ -109,6 +113,11 @@ public sealed class LoadingPanel : UIProperties
         if (currentLoadingOperation is not { } operation || fillImage is null)
             return;
         waitingSeconds = DataParamManager.loadbundleDone ? 0f : waitingSeconds + GameTime.FixedDeltaTime;
+        if (DataParamManager.loadbundleDone && !preloadStarted)
+        {
+            preloadStarted = true;
+            ScenePreloads.Start(World, scenes, dataController);
+        }
         ShowConnectionHint(waitingSeconds >= ConnectionHintSeconds);
         float seconds = DataParamManager.loadbundleDone ? FillSecondsReady : FillSecondsWaiting;
         SetFill(Math.Min(1f, fillImage.FillAmount + (GameTime.FixedDeltaTime / seconds)));
@@ -120,8 +129,9 @@ public sealed class LoadingPanel : UIProperties
             dataController?.LoadBundle();
             SetFill(0f);
         }
-        else if (!operation.AllowSceneActivation)
+        else if (!operation.AllowSceneActivation && !World.Textures.IsLoading)
         {
+            // The bar stays full while the last preloaded pictures are still being uploaded.
             operation.AllowSceneActivation = true;
         }
     }
