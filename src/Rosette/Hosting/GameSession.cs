@@ -37,6 +37,7 @@ internal sealed partial class GameSession : IDisposable
     private readonly PosixSignalRegistration[] quitSignals;
     private volatile bool quitRequested;
     private volatile string? quitReason;
+    private long allocatedBefore;
 
     public GameSession(RunContext context, World world, RaylibWindow? window, RaylibRenderer? renderer, RaylibInput? input)
     {
@@ -79,7 +80,7 @@ internal sealed partial class GameSession : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var delta = window is null ? HeadlessFrame : 0.0;
         var audio = world.Services.Find<IAudio>() as RaylibAudio;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (!quitRequested)
         {
             script?.Frame(delta);

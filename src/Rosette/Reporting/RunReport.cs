@@ -25,6 +25,7 @@ internal static class RunReport
             ["hadFocusAtEnd"] = run.HadFocusAtEnd,
             ["frames"] = frames.Count,
             ["averageFrameMs"] = Math.Round(frames.AverageMs, 3),
+            ["medianFrameMs"] = Math.Round(frames.MedianMs, 3),
             ["p99FrameMs"] = Math.Round(frames.Percentile99Ms, 3),
             ["framesPerSecond"] = Math.Round(frames.FramesPerSecond, 1),
             ["peakWorkingSetMb"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
