@@ -9,8 +9,8 @@ namespace Rosette.Backend.Raylib.Rendering;
 
 /// <summary>
 /// The graphics-card copy of each engine texture: content textures are loaded from their PNG once,
-/// writable textures are uploaded again whenever their version changes, render targets get a
-/// render texture of their size.
+/// writable textures upload the area that changed whenever their version changes (a mask keeps one
+/// channel only), render targets get a render texture of their size.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -21,6 +21,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly IAssetSource assets;
     private readonly BuiltFileList builtFiles;
     private readonly ILogger logger;
+    // Rows of a changed area packed for the upload; kept so that steady uploads allocate nothing.
+    private byte[] staging = [];
 
     public TextureCache(IAssetSource assets, BuiltFileList builtFiles, ILogger logger)
     {
@@ -70,7 +72,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         else if (entry.Valid && texture.Pixels is { } pixels && entry.Version != texture.Version)
         {
-            RL.UpdateTexture(entry.Gpu, pixels);
+            Upload(entry, texture, pixels);
             entry.Version = texture.Version;
         }
 
@@ -122,16 +124,75 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Uploads the area changed since the last upload (the whole texture when none is known).</summary>
+    private void Upload(Entry entry, EngineTexture texture, byte[] pixels)
+    {
+        var area = texture.TakeChangedArea();
+        if (area.IsEmpty)
+        {
+            area = new PixelArea(0, 0, texture.Width, texture.Height);
+        }
+
+        var channels = entry.SingleChannel ? 1 : 4;
+        var packed = Pack(pixels, texture.Width, area, channels);
+        RL.UpdateTextureRec(entry.Gpu, new Rectangle(area.X, area.Y, area.Width, area.Height), packed);
+    }
+
+    /// <summary>The area's rows one after another, each pixel as its first <paramref name="channels"/> bytes.</summary>
+    private ReadOnlySpan<byte> Pack(byte[] pixels, int width, PixelArea area, int channels)
+    {
+        var size = area.Width * area.Height * channels;
+        if (staging.Length < size)
+        {
+            staging = new byte[Math.Max(size, staging.Length * 2)];
+        }
+
+        var target = staging.AsSpan(0, size);
+        for (var row = 0; row < area.Height; row++)
+        {
+            var source = pixels.AsSpan((((area.Y + row) * width) + area.X) * 4, area.Width * 4);
+            var line = target.Slice(row * area.Width * channels, area.Width * channels);
+            if (channels == 4)
+            {
+                source.CopyTo(line);
+                continue;
+            }
+
+            for (var x = 0; x < line.Length; x++)
+            {
+                line[x] = source[x * 4];
+            }
+        }
+
+        return target;
+    }
+
     private Entry Load(EngineTexture texture)
     {
         Texture2D gpu;
-        if (texture.Pixels is { } pixels)
+        var singleChannel = false;
+        if (texture is { Pixels: { } maskPixels, IsSingleValued: true })
+        {
+            // One byte a pixel: the mask shader reads the red channel, which a grey texture serves.
+            var packed = Pack(maskPixels, texture.Width, new PixelArea(0, 0, texture.Width, texture.Height), 1);
+            fixed (byte* data = packed)
+            {
+                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+                gpu = RL.LoadTextureFromImage(image);
+            }
+
+            texture.TakeChangedArea();
+            singleChannel = true;
+        }
+        else if (texture.Pixels is { } pixels)
         {
             fixed (byte* data = pixels)
             {
                 var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 gpu = RL.LoadTextureFromImage(image);
             }
+
+            texture.TakeChangedArea();
         }
         else if (texture.EncodedPng is { } png)
         {
@@ -161,7 +222,7 @@ internal sealed unsafe class TextureCache : IDisposable
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         // Regions and masks end at their edges: nothing wraps round from the other side.
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        return new Entry { Gpu = gpu, Version = texture.Version, Valid = true };
+        return new Entry { Gpu = gpu, Version = texture.Version, Valid = true, SingleChannel = singleChannel };
     }
 
     private sealed class Entry
@@ -170,5 +231,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public RenderTexture2D? Target;
         public int Version;
         public bool Valid;
+        public bool SingleChannel;
     }
 }
