@@ -146,11 +146,12 @@ for ((r = 1; r <= rounds; r++)); do
     next="bare-$r-$k"
     run_bare "$next"
     s="$out/$scene-$r.json"
-    printf '%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\n' "$scene" "$r" \
+    printf '%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\n' "$scene" "$r" \
       "$(field "$s" medianFrameMs)" "$(field "$s" p99FrameMs)" \
       "$(field "$out/$previous.json" medianFrameMs)" "$(field "$out/$next.json" medianFrameMs)" \
       "$(field "$out/$previous.json" p99FrameMs)" "$(field "$out/$next.json" p99FrameMs)" \
-      "$(field "$s" allocatedBytesPerFrame)" >>"$rows"
+      "$(field "$s" allocatedBytesPerFrame)" "$(field "$s" processorMsPerFrame)" \
+      "$(field "$out/$previous.json" processorMsPerFrame)" "$(field "$out/$next.json" processorMsPerFrame)" >>"$rows"
     echo "  round $r: $scene done"
     previous="$next"
   done
@@ -167,12 +168,13 @@ awk -F'\t' -v order="$scenes" '
     bare = ($5 + $6) / 2; bare99 = ($7 + $8) / 2
     med[$1] = med[$1] " " $3; p99[$1] = p99[$1] " " $4; b[$1] = b[$1] " " bare; b99[$1] = b99[$1] " " bare99
     ratio[$1] = ratio[$1] " " ($3 / bare); ratio99[$1] = ratio99[$1] " " ($4 / bare99); alloc[$1] = alloc[$1] " " $9
+    cpu[$1] = cpu[$1] " " ($10 / (($11 + $12) / 2))
   }
   END {
-    printf "\n%-8s %10s %9s %12s %11s %10s %9s %10s %12s\n", "scene", "median ms", "bare ms", "median/bare", "fps share", "p99 ms", "bare p99", "p99/bare", "alloc B/frm"
+    printf "\n%-8s %10s %9s %12s %11s %10s %9s %10s %9s %12s\n", "scene", "median ms", "bare ms", "median/bare", "fps share", "p99 ms", "bare p99", "p99/bare", "cpu/bare", "alloc B/frm"
     n = split(order, names, ",")
     for (i = 1; i <= n; i++) {
       s = names[i]; r = median(ratio[s])
-      printf "%-8s %10.3f %9.3f %12.2f %10.2fx %10.3f %9.3f %10.2f %12.0f\n", s, median(med[s]), median(b[s]), r, 1 / r, median(p99[s]), median(b99[s]), median(ratio99[s]), median(alloc[s])
+      printf "%-8s %10.3f %9.3f %12.2f %10.2fx %10.3f %9.3f %10.2f %9.2f %12.0f\n", s, median(med[s]), median(b[s]), r, 1 / r, median(p99[s]), median(b99[s]), median(ratio99[s]), median(cpu[s]), median(alloc[s])
     }
   }' "$rows"

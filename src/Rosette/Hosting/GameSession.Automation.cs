@@ -33,6 +33,7 @@ internal sealed partial class GameSession : IAutomationTarget
     {
         context.Frames.Reset();
         allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        processorBefore = ProcessorTime();
     }
 
     public void Quit()

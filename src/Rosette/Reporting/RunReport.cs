@@ -30,6 +30,7 @@ internal static class RunReport
             ["framesPerSecond"] = Math.Round(frames.FramesPerSecond, 1),
             ["peakWorkingSetMb"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             ["allocatedBytesPerFrame"] = run.AllocatedBytesPerFrame is { } bytes ? Math.Round(bytes) : null,
+            ["processorMsPerFrame"] = run.ProcessorMsPerFrame is { } cpu ? Math.Round(cpu, 3) : null,
             ["exitCode"] = run.ExitCode,
             ["failure"] = run.Failure,
         };
