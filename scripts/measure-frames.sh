@@ -5,12 +5,14 @@
 # 99th-percentile) frame time over the mean of the two bare runs around it; the table gives the median
 # of the rounds' ratios, so a machine that other work loads unevenly still compares like with like.
 #
-#   bash scripts/measure-frames.sh [--rounds N] [--seconds S] [--scenes a,b,...] [--out DIR] [--shots] [--no-build]
+#   bash scripts/measure-frames.sh [--rounds N] [--seconds S] [--scenes a,b,...] [--out DIR] [--shots] [--no-build] [--headless]
 #
 # Scenes: menu (the menu standing), levels (the chapters panel open, its levels list dragged up and
 # down), level (Level 1's first step, standing), rub (the sponge rubbing the dirt), options (the hair
 # option list dragged sideways). --shots saves each scene's screenshot, taken just before its measured
 # frames, as DIR/SCENE-ROUND.png. Each run's report is kept in DIR (default: a new temporary folder).
+# --headless plays the same scenes without a window (fixed 1/60 s frames, nothing drawn) and prints
+# their frame times as they are: the game's own update and draw list, without the rasterizer.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -20,6 +22,7 @@ scenes="menu,levels,level,rub,options"
 out=""
 shots=false
 build=true
+headless=false
 bare_frames=1500
 while [[ $# -gt 0 ]]; do
   case "$1" in
@@ -29,7 +32,8 @@ while [[ $# -gt 0 ]]; do
     --out) out="$2"; shift 2 ;;
     --shots) shots=true; shift ;;
     --no-build) build=false; shift ;;
-    -h|--help) sed -n '2,14p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --headless) headless=true; shots=false; shift ;;
+    -h|--help) sed -n '2,16p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "measure-frames: unknown option $1 (see --help)" >&2; exit 2 ;;
   esac
 done
@@ -44,11 +48,13 @@ exe="src/Rosette/bin/Release/net10.0/Rosette.dll"
 [[ -f "$exe" ]] || { echo "measure-frames: $exe is missing (drop --no-build)" >&2; exit 1; }
 
 display=()
-if [[ -z "${DISPLAY:-}" ]]; then
+if $headless; then
+  window=(--headless)
+elif [[ -z "${DISPLAY:-}" ]]; then
   command -v xvfb-run >/dev/null || { echo "measure-frames: no display and no xvfb-run (install xvfb)" >&2; exit 1; }
   display=(xvfb-run -a -s "-screen 0 1280x1400x24")
 fi
-window=(--size 720x1280 --no-vsync)
+${headless} || window=(--size 720x1280 --no-vsync)
 # As in the end-to-end runs: no consent dialog and no banner over what the scripts touch.
 game=(--no-consent-form --banner-fill never)
 
@@ -133,6 +139,30 @@ run_scene() { # SCENE ROUND
 
 IFS=',' read -r -a scene_list <<<"$scenes"
 for scene in "${scene_list[@]}"; do scene_script "$scene" 0 >/dev/null; done
+if $headless; then
+  echo "Measuring ${scene_list[*]} headless over $rounds round(s) of ${seconds} s each; reports in $out"
+  for ((r = 1; r <= rounds; r++)); do
+    for scene in "${scene_list[@]}"; do
+      run_scene "$scene" "$r"
+      s="$out/$scene-$r.json"
+      printf '%s\t%s\t%s\t%s\t%s\n' "$scene" "$(field "$s" medianFrameMs)" "$(field "$s" p99FrameMs)" \
+        "$(field "$s" processorMsPerFrame)" "$(field "$s" allocatedBytesPerFrame)" >>"$out/rows.tsv"
+    done
+  done
+  awk -F'\t' -v order="$scenes" '
+    function median(list,   n, a, i, j, t) {
+      n = split(list, a, " ")
+      for (i = 2; i <= n; i++) { t = a[i]; for (j = i - 1; j >= 1 && a[j] + 0 > t + 0; j--) a[j + 1] = a[j]; a[j + 1] = t }
+      return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2
+    }
+    { med[$1] = med[$1] " " $2; p99[$1] = p99[$1] " " $3; cpu[$1] = cpu[$1] " " $4; alloc[$1] = alloc[$1] " " $5 }
+    END {
+      printf "\n%-8s %10s %10s %12s %12s\n", "scene", "median ms", "p99 ms", "cpu ms/frm", "alloc B/frm"
+      n = split(order, names, ",")
+      for (i = 1; i <= n; i++) { s = names[i]; printf "%-8s %10.3f %10.3f %12.3f %12.0f\n", s, median(med[s]), median(p99[s]), median(cpu[s]), median(alloc[s]) }
+    }' "$out/rows.tsv"
+  exit 0
+fi
 echo "Measuring ${scene_list[*]} over $rounds round(s) of ${seconds} s each; reports in $out"
 rows="$out/rows.tsv"
 : >"$rows"
