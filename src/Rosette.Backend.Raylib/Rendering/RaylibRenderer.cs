@@ -58,7 +58,11 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
         textures.FreeReleased();
         shown = Screen;
         var commands = list.Commands;
-        var kept = backdrop.Plan(commands, list.Background, RL.GetScreenWidth(), RL.GetScreenHeight(), out var rebuild);
+        var rebuild = false;
+        // A kept picture is made at the screen's size: where the window draws at another scale, nothing is kept.
+        var kept = RL.GetRenderWidth() == RL.GetScreenWidth() && RL.GetRenderHeight() == RL.GetScreenHeight()
+            ? backdrop.Plan(commands, list.Background, RL.GetScreenWidth(), RL.GetScreenHeight(), out rebuild)
+            : 0;
         if (rebuild)
         {
             RL.BeginTextureMode(backdrop.Target);
