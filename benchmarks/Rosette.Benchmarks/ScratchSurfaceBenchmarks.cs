@@ -42,8 +42,8 @@ public class ScratchSurfaceBenchmarks
         manager.OnAwake();
         manager.SetUp(world.CreateObject("tip").Transform, 1f);
         centre = new Vector2(SurfaceSize / 2f, SurfaceSize / 2f);
-        // A stroke lays one stamp every quality-divisor pixels, so this length gives exactly 20.
-        strokeHalf = new Vector2(StrokeStamps * (int)Quality / 2f, 0f);
+        // A stroke lays one stamp every stamp spacing, so this length gives exactly 20.
+        strokeHalf = new Vector2(StrokeStamps * card.StampSpacing / 2f, 0f);
         // A band painted across the picture away from the stamps, so the reading is neither 0 nor 1 in either mode.
         var band = new Vector2(0f, SurfaceSize / 4f);
         card.ScratchLine(centre + band - new Vector2(SurfaceSize / 2f, 0f), centre + band + new Vector2(SurfaceSize / 2f, 0f));

@@ -96,11 +96,23 @@ public sealed class ScriptRunnerTests
         Assert.Null(runner.Failure);
     }
 
+    [Fact]
+    public void Measure_starts_the_measured_frames_where_it_stands()
+    {
+        var target = new RecordingTarget();
+        var runner = new ScriptRunner(ScriptParser.Parse("release\nmeasure\nwait 0.1\nquit"), target);
+
+        runner.Frame(Frame);
+
+        Assert.Equal(["release", "measure"], target.Log);
+    }
+
     [Theory]
     [InlineData("wait", "wants 1 value(s), got 0")]
     [InlineData("wait -1", "'-1' is not a duration in seconds")]
     [InlineData("tap 1 x", "'x' is not a number")]
     [InlineData("release now", "takes no values")]
+    [InlineData("measure 5", "takes no values")]
     [InlineData("drag 1 2 3 4", "wants 5 value(s), got 4")]
     [InlineData("wait-scene", "wants a scene name")]
     [InlineData("fly 1", "unknown command 'fly'")]
@@ -159,6 +171,8 @@ public sealed class ScriptRunnerTests
         public bool Screenshot(string path) => false;
 
         public void SetFocus(bool hasFocus) => Log.Add($"focus {hasFocus}");
+
+        public void StartMeasuring() => Log.Add("measure");
 
         public void Quit()
         {

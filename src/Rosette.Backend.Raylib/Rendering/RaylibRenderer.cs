@@ -20,10 +20,13 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     private readonly TextureCache textures;
     private readonly RaylibFont font;
     private readonly MaskShader maskShader = new();
+    private readonly BackdropCache backdrop = new();
     private readonly List<(RectF Rect, Action<EngineTexture?> Done)> captures = [];
     private readonly List<string> screenshots = [];
     private readonly ILogger logger;
     private bool inTarget;
+    // The part of the screen that draws can reach: the screen, or the clip while one is set.
+    private RectF shown;
 
     /// <param name="builtFiles">What each content picture must be before the native loader gets it.</param>
     public RaylibRenderer(IAssetSource assets, BuiltFileList builtFiles, RaylibFont font, ILogger logger)
@@ -56,11 +59,38 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     public void Render(DrawList list)
     {
         textures.FreeReleased();
-        RL.BeginDrawing();
-        RL.ClearBackground(ToNative(list.Background));
-        foreach (ref readonly var command in list.Commands)
+        shown = Screen;
+        var commands = list.Commands;
+        var rebuild = false;
+        // A kept picture is made at the screen's size: where the window draws at another scale, nothing is kept.
+        var kept = RL.GetRenderWidth() == RL.GetScreenWidth() && RL.GetRenderHeight() == RL.GetScreenHeight()
+            ? backdrop.Plan(commands, list.Background, RL.GetScreenWidth(), RL.GetScreenHeight(), out rebuild)
+            : 0;
+        if (rebuild)
         {
-            Draw(command);
+            RL.BeginTextureMode(backdrop.Target);
+            RL.ClearBackground(ToNative(list.Background));
+            for (var i = 0; i < kept; i++)
+            {
+                Draw(commands[i]);
+            }
+
+            RL.EndTextureMode();
+        }
+
+        RL.BeginDrawing();
+        if (kept > 0)
+        {
+            backdrop.Draw();
+        }
+        else
+        {
+            RL.ClearBackground(ToNative(list.Background));
+        }
+
+        for (var i = kept; i < commands.Length; i++)
+        {
+            Draw(commands[i]);
         }
 
         if (inTarget)
@@ -78,11 +108,18 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
     public void Dispose()
     {
         maskShader.Dispose();
+        backdrop.Dispose();
         textures.Dispose();
     }
 
     private void Draw(in DrawCommand command)
     {
+        if (command.Kind is DrawKind.Quad or DrawKind.MaskedQuad && !inTarget && OutsideShown(command))
+        {
+            // Wholly outside the screen or the clip: the scissor would discard every pixel of it anyway.
+            return;
+        }
+
         switch (command.Kind)
         {
             case DrawKind.Quad when command.Texture is { } plain && IsPlainWhite(plain) && font.WhiteTexel is { } white:
@@ -120,14 +157,26 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
         }
     }
 
-    private static void Clip(RectF rect)
+    private void Clip(RectF rect)
     {
         RL.EndScissorMode();
+        shown = Screen;
         if (rect.Width > 0 && rect.Height > 0)
         {
-            RL.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+            int x = (int)MathF.Floor(rect.X), y = (int)MathF.Floor(rect.Y), w = (int)MathF.Ceiling(rect.Width), h = (int)MathF.Ceiling(rect.Height);
+            RL.BeginScissorMode(x, y, w, h);
+            shown = new RectF(x, y, w, h);
         }
     }
+
+    private static RectF Screen => new(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>Whether the quad's corners all lie beyond one edge of the clip (or the screen).</summary>
+    private bool OutsideShown(in DrawCommand c) =>
+        MathF.Max(MathF.Max(c.P0.X, c.P1.X), MathF.Max(c.P2.X, c.P3.X)) <= shown.X
+        || MathF.Min(MathF.Min(c.P0.X, c.P1.X), MathF.Min(c.P2.X, c.P3.X)) >= shown.XMax
+        || MathF.Max(MathF.Max(c.P0.Y, c.P1.Y), MathF.Max(c.P2.Y, c.P3.Y)) <= shown.Y
+        || MathF.Min(MathF.Min(c.P0.Y, c.P1.Y), MathF.Min(c.P2.Y, c.P3.Y)) >= shown.YMax;
 
     private void DrawMasked(in DrawCommand command)
     {

@@ -10,8 +10,8 @@ namespace Rosette.Backend.Raylib.Rendering;
 /// <summary>
 /// The graphics-card copy of each engine texture. Content textures are loaded through the engine's
 /// <see cref="TextureResidency"/>, in the set it picks (this is its device): decoded on a worker, uploaded in
-/// slices, and swapped in whole. Writable textures are uploaded again whenever their version changes, render
-/// targets get a render texture of their size.
+/// slices, and swapped in whole. Writable textures upload the area that changed whenever their version
+/// changes (a mask keeps one channel only), render targets get a render texture of their size.
 /// </summary>
 internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
 {
@@ -23,6 +23,8 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
     private readonly IAssetSource assets;
     private readonly BuiltFileList builtFiles;
     private readonly ILogger logger;
+    // Rows of a changed area packed for the upload; kept so that steady uploads allocate nothing.
+    private byte[] staging = [];
 
     public TextureCache(IAssetSource assets, BuiltFileList builtFiles, ILogger logger)
     {
@@ -79,7 +81,7 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
         }
         else if (entry.Valid && texture.Pixels is { } pixels && entry.Version != texture.Version)
         {
-            RL.UpdateTexture(entry.Gpu, pixels);
+            Upload(entry, texture, pixels);
             entry.Version = texture.Version;
         }
 
@@ -234,6 +236,49 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
         }
     }
 
+    /// <summary>Uploads the area changed since the last upload (the whole texture when none is known).</summary>
+    private void Upload(Entry entry, EngineTexture texture, byte[] pixels)
+    {
+        var area = texture.TakeChangedArea();
+        if (area.IsEmpty)
+        {
+            area = new PixelArea(0, 0, texture.Width, texture.Height);
+        }
+
+        var channels = entry.SingleChannel ? 1 : 4;
+        var packed = Pack(pixels, texture.Width, area, channels);
+        RL.UpdateTextureRec(entry.Gpu, new Rectangle(area.X, area.Y, area.Width, area.Height), packed);
+    }
+
+    /// <summary>The area's rows one after another, each pixel as its first <paramref name="channels"/> bytes.</summary>
+    private ReadOnlySpan<byte> Pack(byte[] pixels, int width, PixelArea area, int channels)
+    {
+        var size = area.Width * area.Height * channels;
+        if (staging.Length < size)
+        {
+            staging = new byte[Math.Max(size, staging.Length * 2)];
+        }
+
+        var target = staging.AsSpan(0, size);
+        for (var row = 0; row < area.Height; row++)
+        {
+            var source = pixels.AsSpan((((area.Y + row) * width) + area.X) * 4, area.Width * 4);
+            var line = target.Slice(row * area.Width * channels, area.Width * channels);
+            if (channels == 4)
+            {
+                source.CopyTo(line);
+                continue;
+            }
+
+            for (var x = 0; x < line.Length; x++)
+            {
+                line[x] = source[x * 4];
+            }
+        }
+
+        return target;
+    }
+
     private Entry LoadWritable(EngineTexture texture)
     {
         if (texture.Pixels is not { } pixels)
@@ -243,12 +288,17 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
         }
 
         Texture2D gpu;
-        fixed (byte* data = pixels)
+        // One byte a pixel for a mask: the mask shader reads the red channel, which a grey texture serves.
+        var singleChannel = texture.IsSingleValued;
+        var data = singleChannel ? Pack(pixels, texture.Width, new PixelArea(0, 0, texture.Width, texture.Height), 1) : pixels;
+        fixed (byte* bytes = data)
         {
-            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var format = singleChannel ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedR8G8B8A8;
+            var image = new Image { Data = bytes, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format };
             gpu = RL.LoadTextureFromImage(image);
         }
 
+        texture.TakeChangedArea();
         if (!RL.IsTextureValid(gpu))
         {
             logger.LogError("Texture {Texture} could not be uploaded", texture.Name);
@@ -257,7 +307,7 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
 
         RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        return new Entry { Gpu = gpu, Version = texture.Version, Valid = true };
+        return new Entry { Gpu = gpu, Version = texture.Version, Valid = true, SingleChannel = singleChannel };
     }
 
     private sealed class Entry
@@ -266,5 +316,6 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
         public RenderTexture2D? Target;
         public int Version;
         public bool Valid;
+        public bool SingleChannel;
     }
 }

@@ -47,12 +47,28 @@ public class Texture
     /// <summary>Goes up each time the pixels change, so the renderer uploads them again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Set for a mask: its four channels always hold one value, so the renderer may keep that one
+    /// channel only (a quarter of the upload and of the graphics-card memory).
+    /// </summary>
+    public bool IsSingleValued { get; private init; }
+
+    /// <summary>
+    /// The pixels changed since the renderer last took them (<see cref="TakeChangedArea"/>), in whole
+    /// pixels, rows counted from the top; empty when none did.
+    /// </summary>
+    public PixelArea ChangedArea { get; private set; }
+
     /// <summary>A texture whose pixels the game writes.</summary>
     public static Texture CreateWritable(string name, int width, int height)
     {
         var t = new Texture(name, width, height) { Pixels = new byte[width * height * 4] };
         return t;
     }
+
+    /// <summary>A writable texture whose four channels the game always sets to one value (see <see cref="IsSingleValued"/>).</summary>
+    public static Texture CreateMask(string name, int width, int height) =>
+        new(name, width, height) { Pixels = new byte[width * height * 4], IsSingleValued = true };
 
     /// <summary>
     /// A texture decoded by the renderer from a PNG file's bytes (its size read from the file's header), with the
@@ -61,8 +77,29 @@ public class Texture
     public static Texture FromPng(string name, int width, int height, byte[] png, byte[]? halfPng = null) =>
         new(name, width, height) { EncodedPng = png, HalfEncodedPng = halfPng };
 
-    /// <summary>Tells the renderer the pixels changed.</summary>
-    public void MarkChanged() => Version++;
+    /// <summary>Tells the renderer the pixels changed, all of them.</summary>
+    public void MarkChanged() => MarkChanged(new PixelArea(0, 0, Width, Height));
+
+    /// <summary>Tells the renderer the pixels in <paramref name="area"/> changed; an empty area changes nothing.</summary>
+    public void MarkChanged(PixelArea area)
+    {
+        area = area.Intersect(new PixelArea(0, 0, Width, Height));
+        if (area.IsEmpty)
+        {
+            return;
+        }
+
+        ChangedArea = ChangedArea.Union(area);
+        Version++;
+    }
+
+    /// <summary>The area changed since the last call, which the renderer uploads; empty afterwards.</summary>
+    public PixelArea TakeChangedArea()
+    {
+        var area = ChangedArea;
+        ChangedArea = default;
+        return area;
+    }
 
     /// <summary>Set once the texture's owner is done with it: renderers free their copy and draw it no more.</summary>
     public bool IsReleased { get; private set; }

@@ -25,5 +25,8 @@ internal interface IAutomationTarget
 
     void SetFocus(bool hasFocus);
 
+    /// <summary>Leaves the frames so far out of the report's frame figures: they cover the frames from here on.</summary>
+    void StartMeasuring();
+
     void Quit();
 }

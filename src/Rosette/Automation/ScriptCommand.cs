@@ -25,5 +25,7 @@ internal abstract record ScriptCommand(int Line)
 
     public sealed record Focus(int Line, bool HasFocus) : ScriptCommand(Line);
 
+    public sealed record Measure(int Line) : ScriptCommand(Line);
+
     public sealed record Quit(int Line) : ScriptCommand(Line);
 }

@@ -54,6 +54,7 @@ internal static class ScriptParser
             "screenshot" => new ScriptCommand.Screenshot(number, Name(rest)),
             "focus-lost" => Nothing(words, new ScriptCommand.Focus(number, false)),
             "focus-gained" => Nothing(words, new ScriptCommand.Focus(number, true)),
+            "measure" => Nothing(words, new ScriptCommand.Measure(number)),
             "quit" => Nothing(words, new ScriptCommand.Quit(number)),
             _ => throw new FormatException($"unknown command '{verb}'"),
         };

@@ -96,6 +96,9 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutom
             case ScriptCommand.Focus focus:
                 target.SetFocus(focus.HasFocus);
                 return true;
+            case ScriptCommand.Measure:
+                target.StartMeasuring();
+                return true;
             case ScriptCommand.Quit:
                 target.Quit();
                 Finished = true;

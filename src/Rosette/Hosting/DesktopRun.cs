@@ -142,7 +142,14 @@ internal static class DesktopRun
         }
 
         using var window = RaylibWindow.Open(WindowSettingsFor(options, dataDir), logger);
+        using var self = Process.GetCurrentProcess();
+        var processorBefore = self.TotalProcessorTime;
         BareLoop.Run(window, options.Frames, frames.Add);
+        self.Refresh();
+        if (frames.Count > 0)
+        {
+            outcome.ProcessorMsPerFrame = (self.TotalProcessorTime - processorBefore).TotalMilliseconds / frames.Count;
+        }
     }
 
     public static WindowSettings WindowSettingsFor(LaunchOptions options, string dataDir) => new()

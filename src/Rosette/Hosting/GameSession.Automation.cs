@@ -29,6 +29,13 @@ internal sealed partial class GameSession : IAutomationTarget
 
     public void SetFocus(bool hasFocus) => world.SetFocus(hasFocus);
 
+    public void StartMeasuring()
+    {
+        context.Frames.Reset();
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        processorBefore = ProcessorTime();
+    }
+
     public void Quit()
     {
         // Quitting from a script is closing the window: the game loses focus first.

@@ -39,6 +39,8 @@ internal sealed partial class GameSession : IDisposable
     private readonly PosixSignalRegistration[] quitSignals;
     private volatile bool quitRequested;
     private volatile string? quitReason;
+    private long allocatedBefore;
+    private TimeSpan processorBefore;
 
     public GameSession(RunContext context, World world, RaylibWindow? window, RaylibRenderer? renderer, RaylibInput? input)
     {
@@ -82,7 +84,8 @@ internal sealed partial class GameSession : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var delta = window is null ? HeadlessFrame : 0.0;
         var audio = world.Services.Find<IAudio>() as RaylibAudio;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        processorBefore = ProcessorTime();
         while (!quitRequested)
         {
             script?.Frame(delta);
@@ -136,6 +139,7 @@ internal sealed partial class GameSession : IDisposable
         if (context.Frames.Count > 0)
         {
             context.Outcome.AllocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)context.Frames.Count;
+            context.Outcome.ProcessorMsPerFrame = (ProcessorTime() - processorBefore).TotalMilliseconds / context.Frames.Count;
         }
 
         context.Outcome.Scene = world.Scenes.Active.Name;
@@ -150,6 +154,12 @@ internal sealed partial class GameSession : IDisposable
         {
             registration.Dispose();
         }
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     private JsonObject? GameFigures()

@@ -26,7 +26,10 @@ internal sealed class RunOutcome
     /// <summary>Managed memory the main thread allocated per frame of the loop, on average.</summary>
     public double? AllocatedBytesPerFrame { get; set; }
 
-    public RunSummary Summary() => new(Scene, Screen, EndedBy, HadFocusAtEnd, AllocatedBytesPerFrame, ExitCode, Failure);
+    /// <summary>Processor time of the whole process (every thread, the graphics driver's included) per frame of the loop, in milliseconds.</summary>
+    public double? ProcessorMsPerFrame { get; set; }
+
+    public RunSummary Summary() => new(Scene, Screen, EndedBy, HadFocusAtEnd, AllocatedBytesPerFrame, ProcessorMsPerFrame, ExitCode, Failure);
 
     public void Fail(int exitCode, string failure)
     {

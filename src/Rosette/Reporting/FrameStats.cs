@@ -1,7 +1,7 @@
 namespace Rosette.Reporting;
 
 /// <summary>
-/// Frame times of one run, for the average and the 99th percentile, in fixed memory however long the
+/// Frame times of one run, for the average, the median and the 99th percentile, in fixed memory however long the
 /// run: a histogram of 0.01 ms steps up to 250 ms and 1 % steps above, each bucket keeping the longest
 /// frame it holds, so the percentile is a frame time that really occurred (exact while the frames
 /// around it fall in buckets of their own).
@@ -34,31 +34,42 @@ internal sealed class FrameStats
     public double AverageMs => Count == 0 ? 0 : totalSeconds / Count * 1000;
 
     /// <summary>The frame time that 99 % of frames did not exceed (nearest rank).</summary>
-    public double Percentile99Ms
+    public double Percentile99Ms => PercentileMs(0.99);
+
+    /// <summary>The frame time that half the frames did not exceed (nearest rank).</summary>
+    public double MedianMs => PercentileMs(0.5);
+
+    /// <summary>Forgets every frame so far: the figures cover the frames added from now on.</summary>
+    public void Reset()
     {
-        get
-        {
-            if (Count == 0)
-            {
-                return 0;
-            }
-
-            var rank = Math.Max((long)Math.Ceiling(0.99 * Count), 1);
-            long seen = 0;
-            for (var bucket = 0; bucket < counts.Length; bucket++)
-            {
-                seen += counts[bucket];
-                if (seen >= rank)
-                {
-                    return longest[bucket] * 1000;
-                }
-            }
-
-            return longest[^1] * 1000;
-        }
+        Array.Clear(counts);
+        Array.Clear(longest);
+        totalSeconds = 0;
+        Count = 0;
     }
 
     public double FramesPerSecond => totalSeconds > 0 ? Count / totalSeconds : 0;
+
+    private double PercentileMs(double fraction)
+    {
+        if (Count == 0)
+        {
+            return 0;
+        }
+
+        var rank = Math.Max((long)Math.Ceiling(fraction * Count), 1);
+        long seen = 0;
+        for (var bucket = 0; bucket < counts.Length; bucket++)
+        {
+            seen += counts[bucket];
+            if (seen >= rank)
+            {
+                return longest[bucket] * 1000;
+            }
+        }
+
+        return longest[^1] * 1000;
+    }
 
     private static int Bucket(double ms) =>
         ms < FineLimitMs

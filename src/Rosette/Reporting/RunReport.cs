@@ -25,11 +25,13 @@ internal static class RunReport
             ["hadFocusAtEnd"] = run.HadFocusAtEnd,
             ["frames"] = frames.Count,
             ["averageFrameMs"] = Math.Round(frames.AverageMs, 3),
+            ["medianFrameMs"] = Math.Round(frames.MedianMs, 3),
             ["p99FrameMs"] = Math.Round(frames.Percentile99Ms, 3),
             ["framesPerSecond"] = Math.Round(frames.FramesPerSecond, 1),
             ["peakWorkingSetMb"] = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             ["workingSetMb"] = Math.Round(self.WorkingSet64 / (1024.0 * 1024.0), 1),
             ["allocatedBytesPerFrame"] = run.AllocatedBytesPerFrame is { } bytes ? Math.Round(bytes) : null,
+            ["processorMsPerFrame"] = run.ProcessorMsPerFrame is { } cpu ? Math.Round(cpu, 3) : null,
             ["exitCode"] = run.ExitCode,
             ["failure"] = run.Failure,
         };

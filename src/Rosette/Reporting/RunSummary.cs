@@ -7,5 +7,6 @@ internal sealed record RunSummary(
     string? EndedBy,
     bool? HadFocusAtEnd,
     double? AllocatedBytesPerFrame,
+    double? ProcessorMsPerFrame,
     int ExitCode,
     string? Failure);

@@ -22,6 +22,24 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void Reset_leaves_the_frames_before_it_out_of_every_figure()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 100; i++)
+            stats.Add(0.5);
+        stats.Reset();
+        for (var i = 0; i < 99; i++)
+            stats.Add(0.010);
+        stats.Add(0.030);
+
+        Assert.Equal(100, stats.Count);
+        Assert.Equal(10.0, stats.MedianMs, 9);
+        Assert.Equal(10.0, stats.Percentile99Ms, 9);
+        Assert.Equal(10.2, stats.AverageMs, 6);
+        Assert.Equal(100 / 1.02, stats.FramesPerSecond, 6);
+    }
+
+    [Fact]
     public void A_long_run_adds_frames_without_allocating()
     {
         var stats = new FrameStats();

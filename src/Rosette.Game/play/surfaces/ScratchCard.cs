@@ -19,7 +19,7 @@ public sealed partial class ScratchCard : Component
         Restore = 1,
     }
 
-    /// <summary>Divisor from picture pixels to mask pixels, and the spacing in picture pixels of stamps along a stroke.</summary>
+    /// <summary>Divisor from picture pixels to mask pixels, and the least spacing in picture pixels of stamps along a stroke.</summary>
     public enum Quality
     {
         High = 1,
@@ -84,6 +84,9 @@ public sealed partial class ScratchCard : Component
 
     /// <summary>Whether any touch is in a stroke.</summary>
     public bool IsScratching => cardInput?.IsScratching ?? false;
+
+    /// <summary>Picture pixels between stamps along a stroke (see <see cref="ScratchCardRenderer.StampSpacing"/>).</summary>
+    public float StampSpacing => cardRenderer?.StampSpacing ?? (int)RenderTextureQuality;
 
     /// <summary>The picture's size in pixels, as measured by <see cref="Init"/>.</summary>
     public Vector2 ImageSize => imageSize;

@@ -7,7 +7,8 @@ namespace Rosette.Game.Play.Surfaces;
 /// Samples the touches for a card, one slot per finger (slot = finger id + 1; slot 0 is kept for a
 /// mouse, which the desktop platform reports as a touch). Each sample is the screen position of the
 /// card's brush point — the tool's tip — converted to surface pixels, never the finger's own position.
-/// Samples alternate between starting a new segment and ending the current one.
+/// A stroke's first sample lays one stamp; each later sample strokes on from where the last stroke
+/// ended once the tip has travelled at least the card's stamp spacing, so a tip held still lays nothing.
 /// </summary>
 public sealed class ScratchCardInput
 {
@@ -19,16 +20,16 @@ public sealed class ScratchCardInput
     public delegate void ScratchHoleHandler(Vector2 position);
 
     private readonly ScratchCard scratchCard;
-    private readonly Vector2[] eraseStartPositions = new Vector2[MaxTouchCount];
-    private readonly Vector2[] eraseEndPositions = new Vector2[MaxTouchCount];
+    // Per slot: where its stroke last laid a stamp, and the newest sample not painted yet.
+    private readonly Vector2[] strokeEnds = new Vector2[MaxTouchCount];
+    private readonly Vector2[] samples = new Vector2[MaxTouchCount];
     private readonly bool[] isScratching = new bool[MaxTouchCount];
-    private readonly bool[] isStartPosition = new bool[MaxTouchCount];
-    private Vector2 erasePosition;
+    private readonly bool[] startsStroke = new bool[MaxTouchCount];
+    private readonly bool[] hasSample = new bool[MaxTouchCount];
 
     public ScratchCardInput(ScratchCard card)
     {
         scratchCard = card;
-        Array.Fill(isStartPosition, true);
     }
 
     public event ScratchHandler? OnScratch;
@@ -53,13 +54,14 @@ public sealed class ScratchCardInput
             {
                 case TouchPhase.Began:
                     isScratching[slot] = false;
-                    isStartPosition[slot] = true;
+                    hasSample[slot] = false;
                     break;
                 case TouchPhase.Moved or TouchPhase.Stationary:
                     TryScratch(slot, scratchCard.BrushScreenPosition(touch.Position));
                     break;
                 case TouchPhase.Ended or TouchPhase.Canceled:
                     isScratching[slot] = false;
+                    hasSample[slot] = false;
                     break;
             }
         }
@@ -69,35 +71,38 @@ public sealed class ScratchCardInput
     public void TryScratch(int fingerId, Vector2 position)
     {
         if ((uint)fingerId >= MaxTouchCount) return;
-        erasePosition = OnScratch?.Invoke(position) ?? position;
-        if (isStartPosition[fingerId])
-        {
-            eraseEndPositions[fingerId] = eraseStartPositions[fingerId];
-            eraseStartPositions[fingerId] = erasePosition;
-        }
-        else
-        {
-            eraseEndPositions[fingerId] = erasePosition;
-        }
-        isStartPosition[fingerId] = !isStartPosition[fingerId];
+        var point = OnScratch?.Invoke(position) ?? position;
         if (!isScratching[fingerId])
         {
-            eraseEndPositions[fingerId] = eraseStartPositions[fingerId];
             isScratching[fingerId] = true;
+            startsStroke[fingerId] = true;
+            strokeEnds[fingerId] = point;
         }
+        samples[fingerId] = point;
+        hasSample[fingerId] = true;
     }
 
-    /// <summary>Paints every slot in a stroke: a stamp where its segment has no length, else the segment.</summary>
+    /// <summary>
+    /// Paints every slot's new sample: a stamp where a stroke starts, else a stroke from where the
+    /// last one ended once it is at least a stamp spacing long.
+    /// </summary>
     public void Scratch()
     {
+        OnScratchStart?.Invoke();
+        var spacing = scratchCard.StampSpacing;
         for (var i = 0; i < MaxTouchCount; i++)
         {
-            if (!isScratching[i]) continue;
-            OnScratchStart?.Invoke();
-            var start = eraseStartPositions[i];
-            var end = eraseEndPositions[i];
-            if (Vector2.DistanceSquared(start, end) < 1e-10f) OnScratchHole?.Invoke(erasePosition);
-            else OnScratchLine?.Invoke(start, end);
+            if (!isScratching[i] || !hasSample[i]) continue;
+            hasSample[i] = false;
+            if (startsStroke[i])
+            {
+                startsStroke[i] = false;
+                OnScratchHole?.Invoke(strokeEnds[i]);
+                continue;
+            }
+            if (Vector2.Distance(strokeEnds[i], samples[i]) < spacing) continue;
+            OnScratchLine?.Invoke(strokeEnds[i], samples[i]);
+            strokeEnds[i] = samples[i];
         }
     }
 }

@@ -9,10 +9,17 @@ namespace Rosette.Game.Play.Surfaces;
 /// Paints a card's mask on the processor. Stamps are quads in mask coordinates (the unit square,
 /// origin at the surface's lower-left corner) rasterised at pixel centres with the brush's coverage;
 /// each changed pixel updates the progress material's running sum, so a stamp costs its own area.
+/// Stamps along a stroke are an eighth of the stamp apart, so a stroke's cost follows the distance in
+/// brush widths rather than in pixels; each of them lays the coverage of the stamps one quality step
+/// apart that it stands for, so a stroke rubs as much away as it always did. The mask is marked
+/// changed only where a pixel changed.
 /// </summary>
 public sealed class ScratchCardRenderer
 {
     private static readonly RectF localBounds = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Stamp spacing as a share of the stamp's smaller side: close enough that a soft brush's strokes stay smooth.</summary>
+    public const float SpacingShare = 1f / 8f;
 
     private readonly ScratchCard scratchCard;
     private readonly SurfaceMesh meshHole = MeshGenerator.GenerateQuad(Vector2.One, Vector2.Zero);
@@ -20,6 +27,9 @@ public sealed class ScratchCardRenderer
     private Texture? rti;
     private Vector2 imageSize;
     private int[] brushColumns = new int[64];
+    // A stroke's coverage scaled by the stamps each of its stamps stands for; rebuilt when that number changes.
+    private readonly byte[] strokeCoverage = new byte[256];
+    private float strokeGain = 1f;
 
     public ScratchCardRenderer(ScratchCard card)
     {
@@ -35,6 +45,22 @@ public sealed class ScratchCardRenderer
     public void SetImageSize(Vector2 size) => imageSize = size;
 
     /// <summary>
+    /// Picture pixels between stamps along a stroke: <see cref="SpacingShare"/> of the stamp's smaller
+    /// side, and never less than one mask pixel (the card's quality).
+    /// </summary>
+    public float StampSpacing
+    {
+        get
+        {
+            var quality = (int)scratchCard.RenderTextureQuality;
+            if (scratchCard.Eraser is not { } brush) return quality;
+            var scale = scratchCard.BrushScale;
+            var side = MathF.Min(brush.Width * MathF.Abs(scale.X), brush.Height * MathF.Abs(scale.Y));
+            return MathF.Max(quality, side * SpacingShare);
+        }
+    }
+
+    /// <summary>
     /// A new, empty mask of the surface picture's size divided by the card's quality, given to the
     /// card, its display and its progress material.
     /// </summary>
@@ -43,7 +69,7 @@ public sealed class ScratchCardRenderer
         var quality = (int)scratchCard.RenderTextureQuality;
         var width = Math.Max((int)(imageSize.X / quality), 1);
         var height = Math.Max((int)(imageSize.Y / quality), 1);
-        rti = Texture.CreateWritable(scratchCard.Owner.Name + " mask", width, height);
+        rti = Texture.CreateMask(scratchCard.Owner.Name + " mask", width, height);
         scratchCard.AttachMask(rti);
     }
 
@@ -55,18 +81,21 @@ public sealed class ScratchCardRenderer
         if (!IsInBounds(rect)) return;
         meshHole.Clear();
         AddStamp(meshHole, rect);
-        DrawMesh(meshHole);
-        IsScratched = true;
+        if (DrawMesh(meshHole)) IsScratched = true;
     }
 
     /// <summary>
-    /// Stamps spaced by the card's quality from <paramref name="startPosition"/> towards (not
-    /// including) <paramref name="endPosition"/>, drawn as one mesh; shorter than the spacing draws nothing.
+    /// Stamps spaced by <see cref="StampSpacing"/> (or a little more, so they fall evenly) from
+    /// <paramref name="startPosition"/> towards (not including) <paramref name="endPosition"/>, drawn
+    /// as one mesh; shorter than the spacing draws nothing.
     /// </summary>
     public void ScratchLine(Vector2 startPosition, Vector2 endPosition)
     {
         if (rti is null || scratchCard.Eraser is null) return;
-        var count = (int)(Vector2.Distance(startPosition, endPosition) / (int)scratchCard.RenderTextureQuality);
+        var distance = Vector2.Distance(startPosition, endPosition);
+        var count = (int)(distance / StampSpacing);
+        // The stamps a one-quality-step spacing would lay here, which these few stand in for.
+        var fineCount = (int)(distance / (int)scratchCard.RenderTextureQuality);
         meshLine.Clear();
         for (var i = 0; i < count; i++)
         {
@@ -75,8 +104,7 @@ public sealed class ScratchCardRenderer
             if (IsInBounds(rect)) AddStamp(meshLine, rect);
         }
         if (meshLine.QuadCount == 0) return;
-        DrawMesh(meshLine);
-        IsScratched = true;
+        if (DrawMesh(meshLine, count > 0 ? Math.Max((float)fineCount / count, 1f) : 1f)) IsScratched = true;
     }
 
     /// <summary>Sets every mask pixel to <paramref name="color"/>.</summary>
@@ -139,27 +167,34 @@ public sealed class ScratchCardRenderer
     private static void AddStamp(SurfaceMesh mesh, RectF r) =>
         mesh.AddQuad(new Vector2(r.X, r.YMax), new Vector2(r.XMax, r.YMax), new Vector2(r.XMax, r.Y), new Vector2(r.X, r.Y));
 
-    private void DrawMesh(SurfaceMesh mesh)
+    /// <summary>Blends the mesh's quads into the mask; true when a pixel changed, and only the changed pixels' area is marked.</summary>
+    private bool DrawMesh(SurfaceMesh mesh, float gain = 1f)
     {
+        var scale = StrokeCoverage(gain);
         var mask = rti!;
         var progress = scratchCard.Progress;
         var vertices = mesh.Vertices;
         var uv = mesh.Uv;
         long delta = 0;
+        var changed = default(PixelArea);
         for (var q = 0; q < mesh.QuadCount; q++)
         {
             var v = q * 4;
             // Quads are axis-aligned: corner 3 is the lower-left, corner 1 the upper-right.
             var min = new Vector2(vertices[v + 3].X, vertices[v + 3].Y);
             var max = new Vector2(vertices[v + 1].X, vertices[v + 1].Y);
-            delta += Stamp(mask, progress?.Counted, min, max, uv[v + 3], uv[v + 1]);
+            delta += Stamp(mask, progress?.Counted, min, max, uv[v + 3], uv[v + 1], scale, ref changed);
         }
         progress?.Shift(delta);
-        mask.MarkChanged();
+        mask.MarkChanged(changed);
+        return !changed.IsEmpty;
     }
 
-    /// <summary>Blends one quad into the mask at the pixels whose centres it covers; returns the change of the counted sum.</summary>
-    private long Stamp(Texture mask, byte[]? counted, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax)
+    /// <summary>
+    /// Blends one quad into the mask at the pixels whose centres it covers; returns the change of the
+    /// counted sum and widens <paramref name="changed"/> (texture rows from the top) by the pixels it changed.
+    /// </summary>
+    private long Stamp(Texture mask, byte[]? counted, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, byte[]? scale, ref PixelArea changed)
     {
         var brush = scratchCard.Eraser!;
         int width = mask.Width, height = mask.Height;
@@ -189,24 +224,50 @@ public sealed class ScratchCardRenderer
         var coverage = brush.Coverage;
         var subtract = brush.BlendOpValue == ScratchBrush.ReverseSubtract;
         long delta = 0;
+        int firstColumn = int.MaxValue, lastColumn = -1, topRow = int.MaxValue, bottomRow = -1;
         for (var y = y0; y < y1; y++)
         {
             var v = uvMin.Y + (((((y + 0.5f) / height) - min.Y) / size.Y) * uvSize.Y);
             var brushRow = (bh - 1 - Math.Clamp((int)(v * bh), 0, bh - 1)) * bw;
-            var rowStart = ((height - 1 - y) * width) + x0;
+            var row = height - 1 - y;
+            var rowStart = (row * width) + x0;
+            int rowFirst = int.MaxValue, rowLast = -1;
             for (var k = 0; k < columnCount; k++)
             {
                 int c = coverage[brushRow + columns[k]];
                 if (c == 0) continue;
+                if (scale is not null) c = scale[c];
                 var index = rowStart + k;
                 int old = pixels[index * 4];
                 var value = subtract ? Math.Max(old - c, 0) : Math.Min(old + c, 255);
                 if (value == old) continue;
                 words[index] = (uint)value * 0x01010101u;
                 if (counted is null || counted[index] != 0) delta += value - old;
+                rowFirst = Math.Min(rowFirst, k);
+                rowLast = k;
             }
+            if (rowLast < 0) continue;
+            firstColumn = Math.Min(firstColumn, rowFirst);
+            lastColumn = Math.Max(lastColumn, rowLast);
+            topRow = Math.Min(topRow, row);
+            bottomRow = Math.Max(bottomRow, row);
         }
+        if (lastColumn >= 0)
+            changed = changed.Union(new PixelArea(x0 + firstColumn, topRow, lastColumn - firstColumn + 1, bottomRow - topRow + 1));
         return delta;
+    }
+
+    /// <summary>Coverage multiplied by <paramref name="gain"/> (saturating), or null when the gain is one.</summary>
+    private byte[]? StrokeCoverage(float gain)
+    {
+        if (gain <= 1f) return null;
+        if (gain != strokeGain)
+        {
+            for (var c = 0; c < strokeCoverage.Length; c++)
+                strokeCoverage[c] = (byte)Math.Min(MathF.Round(c * gain), 255f);
+            strokeGain = gain;
+        }
+        return strokeCoverage;
     }
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

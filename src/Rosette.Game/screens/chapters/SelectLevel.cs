@@ -14,6 +14,8 @@ public sealed class SelectLevel : UIProperties, IRecycledListSource
     public int numberOfCellsPerRow = 3;
     public float sizeSlots = 250f;
     [NotCopied] public DataManager? dataController;
+    // Cell names by row, made once: the list names a cell each time it brings one into view.
+    [NotCopied] private readonly List<string> cellNames = [];
 
     public void OpenMe()
     {
@@ -44,11 +46,18 @@ public sealed class SelectLevel : UIProperties, IRecycledListSource
 
     public float GetCellViewSize(RecycledList list, int dataIndex) => sizeSlots;
 
+    private string CellName(int row)
+    {
+        for (int i = cellNames.Count; i <= row; i++)
+            cellNames.Add($"Cell {i * numberOfCellsPerRow} to {(i * numberOfCellsPerRow) + numberOfCellsPerRow - 1}");
+        return cellNames[row];
+    }
+
     public CellView GetCellView(RecycledList list, int dataIndex, int cellIndex)
     {
         var cell = list.GetRecycledCell(cellViewTemplate ?? throw new InvalidOperationException("The level list has no cell template"));
         int first = dataIndex * numberOfCellsPerRow;
-        cell.Owner.Name = $"Cell {first} to {first + numberOfCellsPerRow - 1}";
+        cell.Owner.Name = CellName(dataIndex);
         cell.SetData(_data, first);
         return cell;
     }

@@ -37,6 +37,8 @@ public sealed class SlotLevel : Component
     [NotCopied] public string _nameSkinAdd = "";
     [NotCopied] private Routine? delayPlayAnimUnlock;
     [NotCopied] private Action<TrackEntry>? complete;
+    // The "LV c-n" labels this slot has shown, made once each.
+    [NotCopied] private Dictionary<(int Chapter, int Number), string>? labels;
 
     protected override void OnCreated() => button?.OnClick.AddListener(BtnSelectLevel);
 
@@ -77,10 +79,22 @@ public sealed class SlotLevel : Component
             desText.Term = info.nameLevel;
         int first = (uint)chapter < (uint)data.rangeLevelForChapter.Length ? data.rangeLevelForChapter[chapter].levelBegin : 0;
         if (levelText is not null)
-            levelText.Content = string.Create(CultureInfo.InvariantCulture, $"LV {chapter + 1}-{indexLevel - first + 1}");
+            levelText.Content = LevelLabel(chapter, indexLevel - first + 1);
         if (icon is not null)
             icon.Sprite = World.Sprites.Get(info.iconLevel);
         lockLevel?.Owner.SetActive(save.unlock == 0 || !save.playAnimUnlockLevel);
+    }
+
+    private string LevelLabel(int chapter, int number)
+    {
+        labels ??= [];
+        if (!labels.TryGetValue((chapter, number), out var label))
+        {
+            label = string.Create(CultureInfo.InvariantCulture, $"LV {chapter + 1}-{number}");
+            labels[(chapter, number)] = label;
+        }
+
+        return label;
     }
 
     /// <summary>Dresses the rig in the skins of the level's last completion, or in "Normal".</summary>
@@ -90,7 +104,9 @@ public sealed class SlotLevel : Component
             return;
         skeleton = currentNv.Skeleton;
         skeletonData = skeleton.Data;
-        characterSkin = new Skin("default");
+        // One skin for the slot's life, refilled: a scrolled list dresses its slots again and again.
+        characterSkin ??= new Skin("default");
+        characterSkin.Clear();
         if (custom)
         {
             foreach (var name in dataController.saveData.levelSave[indexLevel].nameSkin)

@@ -13,9 +13,10 @@ namespace Rosette.Game.Tests.Play.Surfaces;
 /// </summary>
 internal sealed class SurfaceFixture
 {
-    public SurfaceFixture()
+    /// <param name="renderer">What draws the frames; none draws nothing.</param>
+    public SurfaceFixture(IRenderer? renderer = null)
     {
-        Host = new GameHost(logs: Logs);
+        Host = new GameHost(logs: Logs, renderer: renderer);
         World.CreateObject("Camera").AddComponent<Camera>();
     }
 
