@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Rosette.Engine.Assets;
 using Rosette.Engine.Core;
 using Rosette.Engine.Hosting;
+using Rosette.Engine.Rendering;
 using Rosette.Engine.Storage;
 using Rosette.Game.Core;
 using Rosette.Game.Services.Analytics;
@@ -14,13 +15,13 @@ namespace Rosette.Testing;
 /// </summary>
 public sealed class GameFixture
 {
-    public GameFixture(ManualClock? clock = null, FakeKeyValueStore? store = null, ILoggerFactory? logs = null)
+    public GameFixture(ManualClock? clock = null, FakeKeyValueStore? store = null, ILoggerFactory? logs = null, IRenderer? renderer = null)
     {
         Clock = clock ?? new ManualClock(new DateTime(2026, 12, 20, 9, 30, 0));
         Store = store ?? new FakeKeyValueStore();
         foreach (var (path, text) in TableFixture.Files)
             Assets.Add(path, text);
-        Host = new GameHost(assets: Assets, logs: logs);
+        Host = new GameHost(assets: Assets, logs: logs, renderer: renderer);
         World.Services.Set<TimeProvider>(Clock);
         World.Services.Set<IKeyValueStore>(Store);
         foreach (string scene in (string[])["Loading", "Menu", "Play"])

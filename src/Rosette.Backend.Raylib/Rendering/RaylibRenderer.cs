@@ -128,6 +128,9 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
             case DrawKind.Quad when command.Texture is { } texture && textures.Get(texture) is { } gpu:
                 DrawQuad(gpu, command.Source, command.P0, command.P1, command.P2, command.P3, command.Color);
                 break;
+            case DrawKind.Quad when command.Texture is { } page && textures.Bands(page) is { } bands:
+                DrawBanded(page, bands, command, mask: null);
+                break;
             case DrawKind.Text when !string.IsNullOrEmpty(command.Text):
                 font.DrawLine(FontCodepoints.Compose(command.Text), command.P0, command.FontSize, ToNative(command.Color));
                 break;
@@ -180,6 +183,12 @@ public sealed partial class RaylibRenderer : IRenderer, IScreenCapture, IDisposa
 
     private void DrawMasked(in DrawCommand command)
     {
+        if (command.Texture is { } page && textures.Bands(page) is { } bands && command.Mask is { } pageMask && textures.Get(pageMask) is { } pageMaskGpu)
+        {
+            DrawBanded(page, bands, command, pageMaskGpu.Texture);
+            return;
+        }
+
         if (command.Texture is not { } picture || command.Mask is not { } mask
             || textures.Get(picture) is not { } gpu || textures.Get(mask) is not { } maskGpu)
         {

@@ -10,13 +10,14 @@ namespace Rosette.Backend.Raylib.Rendering;
 /// <summary>
 /// The graphics-card copy of each engine texture. Content textures are loaded through the engine's
 /// <see cref="TextureResidency"/>, in the set it picks (this is its device): decoded on a worker, uploaded in
-/// slices, and swapped in whole. Writable textures upload the area that changed whenever their version
+/// slices into bands of rows (<see cref="PageBands"/>: each band's texture is made when its first rows arrive, so
+/// no frame allocates a whole large page), and swapped in whole. Writable textures upload the area that changed whenever their version
 /// changes (a mask keeps one channel only), render targets get a render texture of their size.
 /// </summary>
 internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineTexture, Texture2D> unfinished = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, Banded> unfinished = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> released = [];
     private readonly Action<EngineTexture> onReleased;
 
@@ -34,6 +35,9 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
         // Owners release textures during the game's callbacks; the copies go at the next frame's start.
         onReleased = released.Add;
     }
+
+    /// <summary>The most bytes one band of a content page holds.</summary>
+    public const int MaxBandBytes = 8 * 1024 * 1024;
 
     /// <summary>Graphics-card textures held now.</summary>
     public int Count => entries.Count;
@@ -71,7 +75,7 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
         if (texture.IsContent)
         {
             // Loaded ahead by the residency, or at the start of the frame that first draws it.
-            return entries.TryGetValue(texture, out var content) && content.Valid ? (content.Gpu, false, texture.Width, texture.Height) : null;
+            return entries.TryGetValue(texture, out var content) && content.Valid && content.Bands is null ? (content.Gpu, false, texture.Width, texture.Height) : null;
         }
 
         if (!entries.TryGetValue(texture, out var entry))
@@ -87,6 +91,10 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
 
         return entry.Valid ? (entry.Gpu, false, entry.Gpu.Width, entry.Gpu.Height) : null;
     }
+
+    /// <summary>The bands of a content page held in more than one; null for any other texture.</summary>
+    public Banded? Bands(EngineTexture texture) =>
+        texture.IsContent && !texture.IsReleased && entries.TryGetValue(texture, out var entry) && entry.Valid ? entry.Bands : null;
 
     /// <summary>The render texture behind a render target, made on first use.</summary>
     public RenderTexture2D Target(RenderTarget target)
@@ -126,38 +134,74 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
     public void Begin(EngineTexture texture, ArtScale scale, int width, int height)
     {
         FreeUnfinished(texture);
-        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        // Regions and masks end at their edges: nothing wraps round from the other side.
-        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        unfinished[texture] = gpu;
+        var layout = PageBands.For(width, height, MaxBandBytes);
+        unfinished[texture] = new Banded(layout, new Texture2D[layout.Count]);
     }
 
     /// <inheritdoc />
     public void UploadRows(EngineTexture texture, int firstRow, ReadOnlySpan<byte> rows, int rowCount)
     {
-        if (!unfinished.TryGetValue(texture, out var gpu) || gpu.Id == 0)
+        if (!unfinished.TryGetValue(texture, out var page))
         {
             return;
         }
 
-        fixed (byte* data = rows)
+        var layout = page.Layout;
+        var stride = layout.Width * 4;
+        var (first, last) = layout.BandsHolding(firstRow, rowCount);
+        for (var band = first; band <= last; band++)
         {
-            RL.UpdateTextureRec(gpu, new Rectangle(0, firstRow, gpu.Width, rowCount), data);
+            var from = Math.Max(firstRow, layout.HeldStart(band));
+            var to = Math.Min(firstRow + rowCount, layout.HeldStart(band) + layout.HeldRows(band));
+            if (to <= from)
+            {
+                continue;
+            }
+
+            if (page.Textures[band].Id == 0)
+            {
+                page.Textures[band] = MakeBand(layout.Width, layout.HeldRows(band));
+            }
+
+            var gpu = page.Textures[band];
+            if (gpu.Id == 0)
+            {
+                continue;
+            }
+
+            fixed (byte* data = rows.Slice((from - firstRow) * stride, (to - from) * stride))
+            {
+                RL.UpdateTextureRec(gpu, new Rectangle(0, from - layout.HeldStart(band), gpu.Width, to - from), data);
+            }
         }
+    }
+
+    private static Texture2D MakeBand(int width, int height)
+    {
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id == 0)
+        {
+            return gpu;
+        }
+
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        // Regions and masks end at their edges: nothing wraps round from the other side.
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
     }
 
     /// <inheritdoc />
     public void Finish(EngineTexture texture)
     {
-        if (!unfinished.Remove(texture, out var gpu))
+        if (!unfinished.Remove(texture, out var page))
         {
             return;
         }
 
-        if (!RL.IsTextureValid(gpu))
+        if (!page.Textures.All(band => RL.IsTextureValid(band)))
         {
+            page.Unload();
             logger.LogError("Texture {Texture} could not be uploaded", texture.Name);
             Free(texture);
             Hold(texture, new Entry { Valid = false });
@@ -169,7 +213,7 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
             Unload(old);
         }
 
-        Hold(texture, new Entry { Gpu = gpu, Valid = true });
+        Hold(texture, new Entry { Gpu = page.Textures[0], Bands = page.Textures.Length > 1 ? page : null, Valid = true });
     }
 
     /// <inheritdoc />
@@ -191,9 +235,9 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
             Unload(entry);
         }
 
-        foreach (var gpu in unfinished.Values)
+        foreach (var page in unfinished.Values)
         {
-            RL.UnloadTexture(gpu);
+            page.Unload();
         }
 
         entries.Clear();
@@ -213,9 +257,9 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
 
     private void FreeUnfinished(EngineTexture texture)
     {
-        if (unfinished.Remove(texture, out var gpu))
+        if (unfinished.Remove(texture, out var page))
         {
-            RL.UnloadTexture(gpu);
+            page.Unload();
         }
     }
 
@@ -229,6 +273,10 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
         if (entry.Target is { } rt)
         {
             RL.UnloadRenderTexture(rt);
+        }
+        else if (entry.Bands is { } bands)
+        {
+            bands.Unload();
         }
         else
         {
@@ -310,9 +358,29 @@ internal sealed unsafe class TextureCache : ITextureDevice, IDisposable
         return new Entry { Gpu = gpu, Version = texture.Version, Valid = true, SingleChannel = singleChannel };
     }
 
+    /// <summary>A content page held in bands of rows, one texture each (an unmade band has id 0).</summary>
+    internal sealed class Banded(PageBands layout, Texture2D[] textures)
+    {
+        public PageBands Layout { get; } = layout;
+
+        public Texture2D[] Textures { get; } = textures;
+
+        public void Unload()
+        {
+            foreach (var band in Textures)
+            {
+                if (band.Id != 0)
+                {
+                    RL.UnloadTexture(band);
+                }
+            }
+        }
+    }
+
     private sealed class Entry
     {
         public Texture2D Gpu;
+        public Banded? Bands;
         public RenderTexture2D? Target;
         public int Version;
         public bool Valid;

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Rosette.Backend.Raylib.Imaging;
 
 namespace Rosette.Backend.Raylib.Windowing;
 
@@ -40,6 +41,7 @@ public sealed class RaylibWindow : IDisposable
         using var probe = DisplayProbe.Open();
 
         NativeLog.Quiet();
+        NativeHeapPolicy.Apply();
         var flags = ConfigFlags.ResizableWindow;
         if (settings.VSync)
         {

@@ -6,7 +6,8 @@ namespace Rosette.Reporting;
 /// <summary>
 /// Frame times around scene changes, as log lines: when a scene comes in, the median and longest frame of the
 /// last 1.5 s of the scene before (its loading bar) and the new scene's first frame; one second later the
-/// median and longest of that second; and how long after the process started each scene's first frame came.
+/// median and longest of that second with the process's working set then; and how long after the process started
+/// each scene's first frame came.
 /// </summary>
 internal sealed class SceneFrameLog(ILogger logger)
 {
@@ -44,7 +45,9 @@ internal sealed class SceneFrameLog(ILogger logger)
         {
             firstFrameLogged = true;
             var (median, longest) = Figures(firstSecond);
-            logger.LogInformation("Scene {Scene}: its first second's frames median {Median:0.0} ms, longest {Longest:0.0} ms", scene, median, longest);
+            using var self = Process.GetCurrentProcess();
+            logger.LogInformation("Scene {Scene}: its first second's frames median {Median:0.0} ms, longest {Longest:0.0} ms; working set {WorkingSet:0} MB",
+                scene, median, longest, self.WorkingSet64 / (1024.0 * 1024.0));
         }
 
         recent.Add((at, ms));

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Rosette.Engine.Core;
+using Rosette.Engine.Rendering;
 using Rosette.Game.Core;
 
 namespace Rosette.Game.Screens;
@@ -28,5 +30,19 @@ public static class ScenePreloads
         if (scene == SceneNames.Play && data is not null)
             foreach (var texture in data.ChapterTextures())
                 world.Textures.Preload(texture);
+        if (scene == SceneNames.Menu && data is not null)
+            foreach (var texture in HomeRoomTextures(world, data.saveData.currentRoomBG))
+                world.Textures.Preload(texture);
+    }
+
+    // The pages the room behind the menu draws (each room has an atlas of its own beside the shared one).
+    private static IEnumerable<Texture> HomeRoomTextures(World world, int room)
+    {
+        var path = MenuUIManager.RoomPathPrefix + (room + 1).ToString(CultureInfo.InvariantCulture);
+        if (world.Resources.Load(path) is not { } template)
+            return [];
+        var sprites = new List<SpriteRenderer>();
+        template.GetComponentsInChildren(sprites, includeInactive: true);
+        return sprites.Select(s => s.Sprite?.Texture).OfType<Texture>().Distinct();
     }
 }

@@ -1,6 +1,6 @@
 using Rosette.Engine.Rendering;
 
-namespace Rosette.Engine.Tests.Rendering;
+namespace Rosette.Testing;
 
 /// <summary>
 /// A renderer whose texture device keeps nothing but a record: which copy of each texture is drawn, the bytes
