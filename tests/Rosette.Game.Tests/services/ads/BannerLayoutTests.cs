@@ -14,6 +14,8 @@ public sealed class BannerLayoutTests
     [Theory]
     [InlineData(SceneNames.Menu, "settings")]
     [InlineData(SceneNames.Menu, "message")]
+    [InlineData(SceneNames.Menu, "daily")]
+    [InlineData(SceneNames.Menu, "room list")]
     [InlineData(SceneNames.Play, "settings")]
     [InlineData(SceneNames.Play, "back to menu")]
     public void While_a_popup_of_the_screen_is_open_the_banner_draws_under_the_screens_and_takes_no_touch(string scene, string popup)
@@ -140,6 +142,14 @@ public sealed class BannerLayoutTests
             case "message":
                 f.Data.ShowMessPopUp(MessageKeys.adnotavailable);
                 break;
+            case "daily":
+                f.Game.TapButton("BtnDaily");
+                break;
+            case "room list":
+                f.Game.TapButton("BtnRoom");
+                f.Host.RunFrames(2);
+                f.Game.TapButton("BtnShowSelectRoom");
+                break;
             default:
                 screen.ShowConfirmBackToMenu();
                 break;
@@ -155,6 +165,12 @@ public sealed class BannerLayoutTests
                 break;
             case "message":
                 f.Data.popupMess!.CloseMe();
+                break;
+            case "daily":
+                MenuUIManager.instance!.dailyPanel!.BtnClose();
+                break;
+            case "room list":
+                MenuUIManager.instance!.roomPanel!.selectRoomPanel!.BtnClose();
                 break;
             default:
                 screen.comfirmBackToMenu!.BtnClose();
