@@ -91,6 +91,20 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutom
                 return elapsed < scene.Timeout
                     ? false
                     : Fail(command, $"scene '{scene.Name}' not active after {scene.Timeout} s (active: '{target.ActiveScene}')");
+            case ScriptCommand.WaitButton wait:
+                if (target.LocateButton(wait.Name, out var problem) is not null)
+                {
+                    return true;
+                }
+
+                return elapsed < wait.Timeout ? false : Fail(command, $"{problem} after {wait.Timeout} s");
+            case ScriptCommand.WaitObject wait:
+                if (target.IsObjectActive(wait.Name))
+                {
+                    return true;
+                }
+
+                return elapsed < wait.Timeout ? false : Fail(command, $"no active object named '{wait.Name}' after {wait.Timeout} s");
             case ScriptCommand.Screenshot shot:
                 return target.Screenshot(shot.Path) || Fail(command, "this run draws no frames to read back (headless)");
             case ScriptCommand.Focus focus:
