@@ -94,6 +94,35 @@ public sealed class BannerLayoutTests
     }
 
     [Fact]
+    public void Back_in_the_menu_from_a_level_the_native_card_stands_where_it_stood_on_the_first_menu()
+    {
+        var f = InScene(SceneNames.Menu);
+        Assert.True(f.Ads.NativeAdShown);
+        var first = CardRect(f);
+
+        f.Game.TapButton("BtnPlay");
+        f.Game.RunUntilScene(SceneNames.Play, 5);
+        Assert.True(f.Host.RunUntil(() => DataParamManager.state == DataParamManager.STATEGAMEPLAY.PLAY, 5));
+        f.Host.RunFrames(2);
+        Assert.True(f.Ads.NativeAdShown);
+        // The level ends; the result panel shows the card in its own slot, and its home button leads back.
+        var play = GamePlayManager.Instance!;
+        play.indexDragObj = play.levelController!.dragObjs.Count - 1;
+        play.FinialNextStepOrEndGame();
+        Assert.True(f.Host.RunUntil(() => GamePlayUIManager.Instance!.GetResultPanel() is { IsOpen: true } && f.Ads.NativeAdShown, 20), "no result panel with its native card");
+        f.Host.RunSeconds(3);
+        f.Game.TapButton("BtnHome");
+        f.Game.RunUntilScene(SceneNames.Menu, 10);
+        Assert.True(f.Host.RunUntil(() => f.Ads.NativeAdShown, 5), "no native card back in the menu");
+        f.Host.RunFrames(2);
+
+        Assert.Equal(first, CardRect(f));
+    }
+
+    private static Rosette.Engine.Core.RectF CardRect(ServicesFixture f) =>
+        f.Ads.nativeAds[0].panel.GetComponent<RectTransform>()!.ScreenRect;
+
+    [Fact]
     public void The_end_of_level_picture_is_taken_of_the_level_as_designed_without_the_banner_which_shows_again_after()
     {
         var f = InScene(SceneNames.Play);
