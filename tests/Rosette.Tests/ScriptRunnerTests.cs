@@ -86,7 +86,8 @@ public sealed class ScriptRunnerTests
         Assert.Empty(target.Log);
         target.Buttons[name] = new Vector2(360, 1000);
         target.ActiveObjects.Add(name);
-        late.Frame(0.3);
+        late.Frame(0.1);
+        late.Frame(0.1);
         Assert.Equal(["release"], target.Log);
         Assert.Null(late.Failure);
 
@@ -95,6 +96,23 @@ public sealed class ScriptRunnerTests
         Assert.Null(never.Failure);
         never.Frame(0.2);
         Assert.Equal(failure, never.Failure);
+    }
+
+    [Fact]
+    public void Wait_button_waits_until_the_button_stands_still()
+    {
+        var target = new RecordingTarget();
+        var runner = new ScriptRunner(ScriptParser.Parse("wait-button BtnNo 5\nrelease"), target);
+
+        // A popup grows into place: its button moves for three frames, then stays.
+        foreach (var y in new[] { 700f, 740f, 760f, 768f, 768f })
+        {
+            Assert.Empty(target.Log);
+            target.Buttons["BtnNo"] = new Vector2(280, y);
+            runner.Frame(Frame);
+        }
+
+        Assert.Equal(["release"], target.Log);
     }
 
     [Fact]
