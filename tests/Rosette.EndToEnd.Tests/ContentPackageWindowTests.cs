@@ -19,7 +19,7 @@ public sealed class ContentPackageWindowTests
         var waiting = temp.File("waiting.png");
         var level = temp.File("level.png");
         var script = temp.Write("first.txt",
-            $"wait-scene Menu 20\ntap-button BtnPlay\nwait 3\nscreenshot {early}\nwait 14\nscreenshot {waiting}\nwait-scene Play 60\nwait 2\nscreenshot {level}\nquit\n");
+            $"wait-scene Menu 60\ntap-button BtnPlay\nwait 3\nscreenshot {early}\nwait-object ConnectionText 60\nwait 0.2\nscreenshot {waiting}\nwait-scene Play 60\nwait 2\nscreenshot {level}\nquit\n");
         // The game's own folder lacks the chapter's art: what the level shows can only have come in the packages.
         var local = Path.Combine(temp.Path, "content");
         CopyWithout(BuiltContentFolder.Path, local, Path.Combine("atlases", "heroine0.png"));
@@ -46,7 +46,7 @@ public sealed class ContentPackageWindowTests
         Assert.Equal(3, Directory.EnumerateFiles(Path.Combine(temp.Path, "cache", "packages"), "*.zip", SearchOption.AllDirectories).Count());
 
         server.Dispose();
-        var again = temp.Write("second.txt", $"wait-scene Menu 20\ntap-button BtnPlay\nwait-scene Play 20\nwait 2\nscreenshot {temp.File("cached.png")}\nquit\n");
+        var again = temp.Write("second.txt", $"wait-scene Menu 60\ntap-button BtnPlay\nwait-scene Play 60\nwait 2\nscreenshot {temp.File("cached.png")}\nquit\n");
         var second = RosetteProcess.Run([.. args, "--script", again, "--report", temp.File("second.json")], TimeSpan.FromSeconds(90));
 
         Assert.True(second.ExitCode == 0, second.ToString());

@@ -183,8 +183,8 @@ public sealed class GameTests
             Assert.True(shot.DistinctColours() > 200, $"only {shot.DistinctColours()} colours: the level looks blank");
         }
 
-        // The sweater at the bottom, then the option bar's cream over it.
-        Assert.True(before.Rgb(270, 900).G < 160 && after.Rgb(270, 900).G > 230, $"bottom {before.Rgb(270, 900)} then {after.Rgb(270, 900)}: no option bar");
+        // The sweater at the bottom (above the native card along the edge), then the option bar's cream over it.
+        Assert.True(before.Rgb(150, 780).G < 160 && after.Rgb(150, 780).G > 230, $"bottom {before.Rgb(150, 780)} then {after.Rgb(150, 780)}: no option bar");
     }
 
     private static int Brightness((byte R, byte G, byte B) c) => c.R + c.G + c.B;

@@ -66,15 +66,17 @@ public sealed class Level13Tests
     {
         var s = new StringBuilder();
         void Line(string line) => s.Append(line).Append('\n');
-        Line("wait-scene Menu 10");
+        Line("wait-scene Menu 60");
         Line("tap-button BtnPlay");
-        Line("wait-scene Play 10");
+        Line("wait-scene Play 60");
         Line("# The seaside story opens the chapter: its first caption is finished, then the story skipped");
-        Line("wait 1.5");
+        Line("wait-button BtnNextText 30");
+        Line("wait 0.5");
         Line("# A tap anywhere finishes the caption that types; Skip shows after a second of the story");
         Line("tap 360 640");
         Line("wait 1");
         Line("screenshot " + story);
+        Line("wait-button BtnSkipStory 30");
         Line("tap-button BtnSkipStory");
         Line("# The level is placed and the tweezers come in, then they are dragged onto the seaweed");
         Line("wait 3.5");
@@ -86,6 +88,7 @@ public sealed class Level13Tests
         Line("wait 1.5");
         Line("release");
         Line("wait 0.3");
+        Line("wait-button BtnNext 10");
         Line("tap-button BtnNext");
         Line("# The towel comes in and is rubbed over the sand until the step closes and its stage ends");
         Line("wait 2.5");
@@ -102,17 +105,21 @@ public sealed class Level13Tests
 
         Line("release");
         Line("wait 2");
+        Line("wait-button BtnNextEndStage 10");
         Line("tap-button BtnNextEndStage");
         Line("# Hair, then outfit: the first slot each time (the level's own, free)");
         Line("wait 2.5");
         Line("tap " + FirstSlot);
         Line("wait 0.6");
+        Line("wait-button BtnNext 10");
         Line("tap-button BtnNext");
         Line("wait 3");
         Line("tap " + FirstSlot);
         Line("wait 0.6");
+        Line("wait-button BtnNext 10");
         Line("tap-button BtnNext");
         Line("wait 1.5");
+        Line("wait-button BtnNextEndStage 10");
         Line("tap-button BtnNextEndStage");
         Line("# The smile plays by itself, then the flash");
         Line("wait 5");

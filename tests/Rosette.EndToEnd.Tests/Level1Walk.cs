@@ -63,8 +63,8 @@ internal static class Level1Walk
     {
         var s = new StringBuilder(ToTheHairOptions(shots, fit));
         s.Append("tap ").Append(SecondOption).Append("\nwait 0.5\ntap-button BtnNext\n");
-        s.Append("# The smile, the flash, the sparkle run, the picture, then the result panel; its plain reward shows after 2 s\n");
-        s.Append("wait 11\n");
+        s.Append("# The smile, the flash, the sparkle run, the picture (written off the main thread), then the result panel; its plain reward shows after 2 s\n");
+        s.Append("wait-button BtnNoThank 60\n");
         return s.ToString();
     }
 
@@ -97,13 +97,13 @@ internal static class Level1Walk
         var s = new StringBuilder();
         void Line(string line) => s.Append(line).Append('\n');
 
-        Line("wait-scene Menu 10");
+        Line("wait-scene Menu 60");
         Line("wait 0.3");
         Line(Shot(shots, Menu));
         Line("tap-button BtnPlay");
-        Line("wait-scene Play 10");
+        Line("wait-scene Play 60");
         Line("# Level 1's opening story: skipped as soon as its skip button shows");
-        Line("wait 1.2");
+        Line("wait-button BtnSkipStory 30");
         Line("tap-button BtnSkipStory");
 
         Line("# The comb slides in and the step becomes playable");

@@ -14,7 +14,7 @@ public sealed class LevelEndTests
         using var temp = new TempFolder();
         var report = temp.File("report.json");
         var script = temp.Write("end.txt", Level1Walk.ToTheResult(temp.Path) +
-            "tap-button BtnNoThank\nwait 4\n# The first level end of an install asks for a rating\ntap-button BtnNo\nwait 4\nfocus-lost\nquit\n");
+            "tap-button BtnNoThank\n# The first level end of an install asks for a rating\nwait-button BtnNo 30\ntap-button BtnNo\nwait 4\nfocus-lost\nquit\n");
 
         var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report],
             timeout: TimeSpan.FromSeconds(150));
@@ -47,7 +47,7 @@ public sealed class LevelEndTests
         using var temp = new TempFolder();
         var report = temp.File("report.json");
         var script = temp.Write("video.txt", Level1Walk.ToTheResult(temp.Path) +
-            "tap-button BtnWatchAds\nwait 2\n# The video has earned its reward: it is closed\ntap-button BtnClose\nwait 4.5\ntap-button BtnNo\nwait 4\nquit\n");
+            "tap-button BtnWatchAds\nwait 2\n# The video has earned its reward: it is closed\ntap-button BtnClose\nwait-button BtnNo 30\ntap-button BtnNo\nwait 4\nquit\n");
 
         var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report,
             "--ads-fill", "always", "--ads-seconds", "1"], timeout: TimeSpan.FromSeconds(150));

@@ -11,13 +11,14 @@ public sealed class ScriptTests
         var shot = temp.File("shot.png");
         var report = temp.File("report.json");
         var script = temp.Write("script.txt", $"""
-            wait-scene sprites 5
+            wait-scene sprites 30
+            wait-button BtnRender 30
             wait 0.3
             tap 360 640
             screenshot {shot}
             wait 0.1
             tap-button BtnRender
-            wait-scene render 3
+            wait-scene render 30
             quit
             """);
 

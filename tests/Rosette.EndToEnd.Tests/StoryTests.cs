@@ -19,13 +19,13 @@ public sealed class StoryTests
         var report = temp.File("report.json");
         string Shot(string name) => "screenshot " + temp.File(name);
         var script = temp.Write("story.txt", string.Join('\n',
-            "wait-scene Menu 20", "tap-button BtnPlay", "wait-scene Play 60",
-            "# The first caption types: a little of it, then more",
-            "wait 0.3", Shot("early.png"), "wait 0.5", Shot("later.png"),
+            "wait-scene Menu 60", "tap-button BtnPlay", "wait-scene Play 60",
+            "# The first caption types (its finish button shows): a little of it, then more",
+            "wait-button BtnNextText 30", "wait 0.3", Shot("early.png"), "wait 0.5", Shot("later.png"),
             "# The second caption is finished at once; the step then waits for Next",
             "wait 1", "tap-button BtnNextText", "wait 0.3", Shot("waiting.png"),
             "tap-button BtnNextStory", "wait 0.5", Shot("step2.png"),
-            "tap-button BtnSkipStory", "wait 3", Shot("level.png"), "quit", ""));
+            "wait-button BtnSkipStory 30", "tap-button BtnSkipStory", "wait 3", Shot("level.png"), "quit", ""));
 
         var result = RosetteProcess.Run(["--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path, "--report", report,
             "--size", $"{width}x{height}"], timeout: TimeSpan.FromSeconds(120));

@@ -71,6 +71,50 @@ public sealed class ScriptRunnerTests
         Assert.Equal("script line 2: scene 'Play' not active after 0.5 s (active: 'Menu')", runner.Failure);
     }
 
+    [Theory]
+    [InlineData("wait-button BtnNoThank 1", "script line 1: no active button named 'BtnNoThank' after 1 s")]
+    [InlineData("wait-object ConnectionText 1", "script line 1: no active object named 'ConnectionText' after 1 s")]
+    public void Wait_for_a_name_passes_once_it_shows_and_fails_after_its_time_out(string line, string failure)
+    {
+        var name = line.Split(' ')[1];
+        var never = new ScriptRunner(ScriptParser.Parse(line + "\nrelease"), new RecordingTarget());
+        var target = new RecordingTarget();
+        var late = new ScriptRunner(ScriptParser.Parse(line + "\nrelease"), target);
+
+        late.Frame(0);
+        late.Frame(0.6);
+        Assert.Empty(target.Log);
+        target.Buttons[name] = new Vector2(360, 1000);
+        target.ActiveObjects.Add(name);
+        late.Frame(0.1);
+        late.Frame(0.1);
+        Assert.Equal(["release"], target.Log);
+        Assert.Null(late.Failure);
+
+        never.Frame(0);
+        never.Frame(0.9);
+        Assert.Null(never.Failure);
+        never.Frame(0.2);
+        Assert.Equal(failure, never.Failure);
+    }
+
+    [Fact]
+    public void Wait_button_waits_until_the_button_stands_still()
+    {
+        var target = new RecordingTarget();
+        var runner = new ScriptRunner(ScriptParser.Parse("wait-button BtnNo 5\nrelease"), target);
+
+        // A popup grows into place: its button moves for three frames, then stays.
+        foreach (var y in new[] { 700f, 740f, 760f, 768f, 768f })
+        {
+            Assert.Empty(target.Log);
+            target.Buttons["BtnNo"] = new Vector2(280, y);
+            runner.Frame(Frame);
+        }
+
+        Assert.Equal(["release"], target.Log);
+    }
+
     [Fact]
     public void Unknown_button_fails_with_its_line()
     {
@@ -115,6 +159,9 @@ public sealed class ScriptRunnerTests
     [InlineData("measure 5", "takes no values")]
     [InlineData("drag 1 2 3 4", "wants 5 value(s), got 4")]
     [InlineData("wait-scene", "wants a scene name")]
+    [InlineData("wait-button", "wants a name")]
+    [InlineData("wait-object Text 1 2", "wants a name and an optional time-out")]
+    [InlineData("wait-button BtnNext soon", "'soon' is not a duration in seconds")]
     [InlineData("fly 1", "unknown command 'fly'")]
     public void Malformed_lines_are_named_in_the_error(string line, string message)
     {
@@ -167,6 +214,10 @@ public sealed class ScriptRunnerTests
             problem = $"no active button named '{name}'";
             return Buttons.TryGetValue(name, out var point) ? point : null;
         }
+
+        public HashSet<string> ActiveObjects { get; } = [];
+
+        public bool IsObjectActive(string name) => ActiveObjects.Contains(name);
 
         public bool Screenshot(string path) => false;
 

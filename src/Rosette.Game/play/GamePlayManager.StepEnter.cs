@@ -147,8 +147,9 @@ public sealed partial class GamePlayManager
                 return;
         }
 
-        // Framed close, the centre line runs over her face: the tool rests beside it instead, in the
-        // lower left corner (over her hair and shoulder), clear of the Next button on the right. A tap
+        // Framed close, the centre line runs over her face: the tool rests beside it instead, low on the
+        // left (over her hair), clear of the Next button on the right and of the native card along the
+        // bottom edge, also with the level fitted below an expanded banner. A tap
         // step's tool, which waits while the option bar covers that corner, rests on the right above Next.
         if (o < maxOrthor - 0.01f)
             posMoveEndForDragObj = dragObj.type is TYPE.TAPANDSELECTOPTION or TYPE.TAPANDSELECTOPTIONSPAWNOBJ
@@ -225,7 +226,7 @@ public sealed partial class GamePlayManager
     public const float ZoomedRestAcross = 0.68f;
 
     /// <summary>And this far below the centre, in half-heights of the view.</summary>
-    public const float ZoomedRestBelow = 0.7f;
+    public const float ZoomedRestBelow = 0.45f;
 
     /// <summary>A tap step's tool rests on the right, this far below the centre: above the Next button.</summary>
     public const float ZoomedTapRestBelow = 0.15f;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Rosette.Engine.Animation;
 using Rosette.Engine.Core;
 using Rosette.Engine.Ui;
-using Rosette.Game.Services.Ads;
 
 namespace Rosette.Game.Screens;
 
@@ -66,9 +65,9 @@ internal static class GamePlayScreenTemplate
         UiBuild.Translated(UiBuild.Stretch(world, "Label", skipStory.Owner), "skip", 30f, Color.White);
         ui.btnSkipStory = skipStory.Owner;
 
-        // The native ad's slot, along the bottom edge (the card is centred on it): the option bar and
-        // every popup draw above it.
-        var native = UiBuild.Box(world, "PointNative", root.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 8f + (NativeAdsInfo.CardSize.Y / 2f)), new Vector2(2f, 2f));
+        // The native ad's slot, along the bottom edge: the card stands on it, its foot 8 units above the
+        // edge, below where the tools rest. The option bar and every popup draw above it.
+        var native = UiBuild.Box(world, "PointNative", root.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(2f, 0f));
         ui.pointNative = native.Owner.Transform;
 
         BuildEndStagePanel(world, root.Owner, ui);

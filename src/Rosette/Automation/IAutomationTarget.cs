@@ -20,6 +20,9 @@ internal interface IAutomationTarget
     /// </summary>
     Vector2? LocateButton(string name, out string problem);
 
+    /// <summary>Whether an object named <paramref name="name"/> is active in the active scene or among those that survive scene loads.</summary>
+    bool IsObjectActive(string name);
+
     /// <summary>Saves the next drawn frame to <paramref name="path"/>; false when frames cannot be read back.</summary>
     bool Screenshot(string path);
 

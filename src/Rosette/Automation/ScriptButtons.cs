@@ -5,7 +5,7 @@ using Rosette.Engine.Ui;
 namespace Rosette.Automation;
 
 /// <summary>
-/// Finds the button a script names: an interactable <see cref="Button"/> on an active object of that
+/// Finds the button (or, for a wait, any active object) a script names: an interactable <see cref="Button"/> on an active object of that
 /// name, in the active scene or among the objects that survive scene loads. The script then taps its
 /// centre like a player, so whatever covers the button would take the tap; that is reported instead.
 /// </summary>
@@ -38,6 +38,46 @@ internal static class ScriptButtons
 
         problem = "";
         return centre;
+    }
+
+    /// <summary>Whether an active object of that name is in the active scene or among those that survive scene loads.</summary>
+    public static bool IsObjectActive(World world, string name)
+    {
+        foreach (var scene in new[] { world.Scenes.Active, world.Scenes.Persistent })
+        {
+            for (var i = 0; i < scene.RootCount; i++)
+            {
+                if (FindActive(scene.GetRoot(i), name))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return false;
+        }
+
+        if (obj.Name == name)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            if (FindActive(obj.Transform.GetChild(i).Owner, name))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Button? Find(World world, string name)

@@ -21,6 +21,12 @@ internal abstract record ScriptCommand(int Line)
 
     public sealed record WaitScene(int Line, string Name, double Timeout) : ScriptCommand(Line);
 
+    /// <summary>Waits until the named button can be tapped (active, interactable, not covered).</summary>
+    public sealed record WaitButton(int Line, string Name, double Timeout) : ScriptCommand(Line);
+
+    /// <summary>Waits until an object of that name is active on screen.</summary>
+    public sealed record WaitObject(int Line, string Name, double Timeout) : ScriptCommand(Line);
+
     public sealed record Screenshot(int Line, string Path) : ScriptCommand(Line);
 
     public sealed record Focus(int Line, bool HasFocus) : ScriptCommand(Line);

@@ -51,6 +51,8 @@ internal static class ScriptParser
             "drag" => Drag(number, Exactly(words, 5)),
             "tap-button" => new ScriptCommand.TapButton(number, Name(rest)),
             "wait-scene" => WaitScene(number, words),
+            "wait-button" => WaitFor(number, words, (name, timeout) => new ScriptCommand.WaitButton(number, name, timeout)),
+            "wait-object" => WaitFor(number, words, (name, timeout) => new ScriptCommand.WaitObject(number, name, timeout)),
             "screenshot" => new ScriptCommand.Screenshot(number, Name(rest)),
             "focus-lost" => Nothing(words, new ScriptCommand.Focus(number, false)),
             "focus-gained" => Nothing(words, new ScriptCommand.Focus(number, true)),
@@ -68,6 +70,13 @@ internal static class ScriptParser
         1 => new ScriptCommand.WaitScene(number, words[0], DefaultSceneTimeout),
         2 => new ScriptCommand.WaitScene(number, words[0], Seconds(words[1])),
         _ => throw new FormatException("wants a scene name and an optional time-out in seconds"),
+    };
+
+    private static ScriptCommand WaitFor(int number, string[] words, Func<string, double, ScriptCommand> make) => words.Length switch
+    {
+        1 => make(words[0], DefaultSceneTimeout),
+        2 => make(words[0], Seconds(words[1])),
+        _ => throw new FormatException("wants a name and an optional time-out in seconds"),
     };
 
     private static string[] Exactly(string[] words, int count) =>

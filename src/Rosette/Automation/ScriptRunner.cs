@@ -14,6 +14,10 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutom
     private double startedAt;
     private bool started;
     private bool tapHeld;
+    private Vector2? lastSeen;
+
+    // Canvas units a waited-for button may move between two frames and still count as standing still.
+    private const float StillDistance = 0.5f;
 
     /// <summary>True when every command ran, the script quit, or a command failed.</summary>
     public bool Finished { get; private set; }
@@ -91,6 +95,15 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutom
                 return elapsed < scene.Timeout
                     ? false
                     : Fail(command, $"scene '{scene.Name}' not active after {scene.Timeout} s (active: '{target.ActiveScene}')");
+            case ScriptCommand.WaitButton wait:
+                return StepWaitButton(wait, elapsed);
+            case ScriptCommand.WaitObject wait:
+                if (target.IsObjectActive(wait.Name))
+                {
+                    return true;
+                }
+
+                return elapsed < wait.Timeout ? false : Fail(command, $"no active object named '{wait.Name}' after {wait.Timeout} s");
             case ScriptCommand.Screenshot shot:
                 return target.Screenshot(shot.Path) || Fail(command, "this run draws no frames to read back (headless)");
             case ScriptCommand.Focus focus:
@@ -106,6 +119,29 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IAutom
             default:
                 return Fail(command, "unsupported command");
         }
+    }
+
+    /// <summary>
+    /// Done once the button can be tapped where it stood the frame before: a button still moving in
+    /// (a popup growing into place) could slip from under a tap between its press and its release.
+    /// </summary>
+    private bool StepWaitButton(ScriptCommand.WaitButton wait, double elapsed)
+    {
+        var point = target.LocateButton(wait.Name, out var problem);
+        if (point is { } now && lastSeen is { } before && Vector2.Distance(now, before) < StillDistance)
+        {
+            lastSeen = null;
+            return true;
+        }
+
+        lastSeen = point;
+        if (elapsed < wait.Timeout)
+        {
+            return false;
+        }
+
+        lastSeen = null;
+        return Fail(wait, point is null ? $"{problem} after {wait.Timeout} s" : $"button '{wait.Name}' still moving after {wait.Timeout} s");
     }
 
     /// <summary>Finds the button when the command starts, then taps it there like a finger.</summary>

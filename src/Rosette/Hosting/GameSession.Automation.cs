@@ -16,6 +16,8 @@ internal sealed partial class GameSession : IAutomationTarget
     public Vector2? LocateButton(string name, out string problem) =>
         ScriptButtons.Locate(world, name, out problem) is { } screen ? ToCanvas(screen) : null;
 
+    public bool IsObjectActive(string name) => ScriptButtons.IsObjectActive(world, name);
+
     public bool Screenshot(string path)
     {
         if (renderer is null)

@@ -42,6 +42,32 @@ public sealed class ShippedLevelsTests(BuiltContent content) : IClassFixture<Bui
         Assert.DoesNotContain(logs.Errors, e => e.Contains("has no region", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_tool_rests_clear_of_the_gameplay_screens_native_card(int number)
+    {
+        var f = new PlayFixture(composedScene: true, 1);
+        content.AddTo(f.Game.Assets);
+        f.Enter(number - 1);
+        // The card hangs upward from its slot: its top edge, in rows from the top of the screen.
+        var slot = f.Screen.pointNative!.Owner.GetComponent<Rosette.Engine.Ui.RectTransform>()!.ScreenRect;
+        float cardTop = f.World.Screen.Height - (slot.Y + Rosette.Game.Services.Ads.NativeAdsInfo.CardSize.Y);
+        var drawn = new DrawList();
+        foreach (var step in f.Level.dragObjs.ToList())
+        {
+            Assert.True(f.Game.Host.RunUntil(() => ContinueStage(f) && f.Play.dragObj == step, 8), $"{step.Owner.Name} was never entered");
+            if (step.type != DragObject.TYPE.JUSTPLAYANIM && step.sa is { } tool)
+            {
+                f.RunUntilState(STATE.PLAY, 5);
+                drawn.Clear();
+                tool.Collect(drawn, f.Camera.CreateView());
+                float lowest = drawn.Commands.ToArray().Max(c => MathF.Max(MathF.Max(c.P0.Y, c.P1.Y), MathF.Max(c.P2.Y, c.P3.Y)));
+                Assert.True(lowest <= cardTop, $"Level {number}/{step.Owner.Name}: the tool rests down to row {lowest}, under the native card (from {cardTop})");
+            }
+            Play(f, step);
+        }
+    }
+
     [Fact]
     public void The_games_last_level_ends_on_its_end_story_read_to_the_last_caption_then_the_result_opens()
     {

@@ -19,7 +19,9 @@ internal static class MenuPanelFrame
 
         var header = UiBuild.Element(world, "Header", box.Owner, new Vector2(0f, 1f), Vector2.One, new Vector2(120f, -96f), new Vector2(-120f, -14f));
         UiBuild.Image(header, UiBuild.UiSprite(world, "LevelBanner"), Color.White).PreserveAspect = true;
-        UiBuild.Translated(UiBuild.Stretch(world, "Title", header.Owner), titleTerm, 38f, Color.White);
+        // The title keeps to the ribbon's pink middle, drawn smaller where a language's word is long.
+        var title = UiBuild.Element(world, "Title", header.Owner, Vector2.Zero, Vector2.One, new Vector2(120f, 0f), new Vector2(-120f, 0f));
+        UiBuild.FitOneLine(UiBuild.Translated(title, titleTerm, 38f, Color.White));
 
         var close = UiBuild.Box(world, closeName, box.Owner, Vector2.One, new Vector2(-48f, -52f), new Vector2(76f, 76f));
         var button = UiBuild.Button(close, UiBuild.UiSprite(world, "ButtonRound"), Color.White);

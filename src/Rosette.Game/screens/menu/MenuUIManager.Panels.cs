@@ -75,7 +75,10 @@ public sealed partial class MenuUIManager
     /// <summary>The banner strip starts below the game's title ribbon.</summary>
     public override float BannerTop => 250f;
 
-    protected override bool HasOwnPopUpOpen => IsOpen(unlockChapterPanel) || hackPanel is { ActiveSelf: true };
+    // The calendar and the room list are shaded popups like the settings: the banner goes under their shade.
+    protected override bool HasOwnPopUpOpen =>
+        IsOpen(unlockChapterPanel) || IsOpen(dailyPanel) || roomPanel?.selectRoomPanel is { IsDestroyed: false, Owner.ActiveSelf: true }
+        || hackPanel is { ActiveSelf: true };
 
     /// <summary>No panel of the menu covers the screen.</summary>
     public bool CanDisplayNativeAdsMenu() => !IsOpen(allChapterAndLevelPanel) && !IsOpen(galleryPanel) && !IsOpen(dailyPanel) && !IsOpen(roomPanel);

@@ -25,8 +25,8 @@ internal static class ResultPanelTemplate
         BuildTopBar(world, root.Owner, panel);
         BuildRibbon(world, root.Owner, panel);
         BuildCard(world, root.Owner, panel);
-        // The native card is centred on its slot: its foot 8 units above the bottom edge.
-        var native = UiBuild.Box(world, "PointNative", root.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 8f + (NativeAdsInfo.CardSize.Y / 2f)), new Vector2(2f, 2f));
+        // The native card stands on its slot: its foot 8 units above the bottom edge.
+        var native = UiBuild.Box(world, "PointNative", root.Owner, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(2f, 0f));
         panel.pointNative = native.Owner.Transform;
         return root.Owner;
     }

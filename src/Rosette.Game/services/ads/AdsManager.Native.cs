@@ -27,7 +27,7 @@ public sealed partial class AdsManager
         var shown = nativeAds[index];
         shown.panel.Transform.SetParent(point);
         shown.panel.Transform.LocalScale = System.Numerics.Vector3.One;
-        shown.panel.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        shown.StandOnSlot();
         shown.panel.SetActive(true);
         if (shown is { loaded: true, nativeAd: { } ad })
             bannerNetwork?.RecordNativeImpression(ad);

@@ -50,6 +50,18 @@ public sealed class NativeAdsInfo
         };
     }
 
+    /// <summary>
+    /// Places the card on the slot it was just moved into, standing on the slot's foot: set afresh
+    /// each time, since where it was parked before (a slot of another size) must not carry over.
+    /// </summary>
+    public void StandOnSlot()
+    {
+        if (panel.GetComponent<RectTransform>() is not { } rect)
+            return;
+        rect.OffsetMin = new Vector2(-CardSize.X / 2f, 0f);
+        rect.OffsetMax = new Vector2(CardSize.X / 2f, CardSize.Y);
+    }
+
     /// <summary>Shows a loaded ad's picture, headline and call to action.</summary>
     public void Show(NativeAdContent ad)
     {

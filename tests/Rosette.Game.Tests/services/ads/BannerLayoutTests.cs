@@ -14,6 +14,8 @@ public sealed class BannerLayoutTests
     [Theory]
     [InlineData(SceneNames.Menu, "settings")]
     [InlineData(SceneNames.Menu, "message")]
+    [InlineData(SceneNames.Menu, "daily")]
+    [InlineData(SceneNames.Menu, "room list")]
     [InlineData(SceneNames.Play, "settings")]
     [InlineData(SceneNames.Play, "back to menu")]
     public void While_a_popup_of_the_screen_is_open_the_banner_draws_under_the_screens_and_takes_no_touch(string scene, string popup)
@@ -92,6 +94,35 @@ public sealed class BannerLayoutTests
     }
 
     [Fact]
+    public void Back_in_the_menu_from_a_level_the_native_card_stands_where_it_stood_on_the_first_menu()
+    {
+        var f = InScene(SceneNames.Menu);
+        Assert.True(f.Ads.NativeAdShown);
+        var first = CardRect(f);
+
+        f.Game.TapButton("BtnPlay");
+        f.Game.RunUntilScene(SceneNames.Play, 5);
+        Assert.True(f.Host.RunUntil(() => DataParamManager.state == DataParamManager.STATEGAMEPLAY.PLAY, 5));
+        f.Host.RunFrames(2);
+        Assert.True(f.Ads.NativeAdShown);
+        // The level ends; the result panel shows the card in its own slot, and its home button leads back.
+        var play = GamePlayManager.Instance!;
+        play.indexDragObj = play.levelController!.dragObjs.Count - 1;
+        play.FinialNextStepOrEndGame();
+        Assert.True(f.Host.RunUntil(() => GamePlayUIManager.Instance!.GetResultPanel() is { IsOpen: true } && f.Ads.NativeAdShown, 20), "no result panel with its native card");
+        f.Host.RunSeconds(3);
+        f.Game.TapButton("BtnHome");
+        f.Game.RunUntilScene(SceneNames.Menu, 10);
+        Assert.True(f.Host.RunUntil(() => f.Ads.NativeAdShown, 5), "no native card back in the menu");
+        f.Host.RunFrames(2);
+
+        Assert.Equal(first, CardRect(f));
+    }
+
+    private static Rosette.Engine.Core.RectF CardRect(ServicesFixture f) =>
+        f.Ads.nativeAds[0].panel.GetComponent<RectTransform>()!.ScreenRect;
+
+    [Fact]
     public void The_end_of_level_picture_is_taken_of_the_level_as_designed_without_the_banner_which_shows_again_after()
     {
         var f = InScene(SceneNames.Play);
@@ -140,6 +171,14 @@ public sealed class BannerLayoutTests
             case "message":
                 f.Data.ShowMessPopUp(MessageKeys.adnotavailable);
                 break;
+            case "daily":
+                f.Game.TapButton("BtnDaily");
+                break;
+            case "room list":
+                f.Game.TapButton("BtnRoom");
+                f.Host.RunFrames(2);
+                f.Game.TapButton("BtnShowSelectRoom");
+                break;
             default:
                 screen.ShowConfirmBackToMenu();
                 break;
@@ -155,6 +194,12 @@ public sealed class BannerLayoutTests
                 break;
             case "message":
                 f.Data.popupMess!.CloseMe();
+                break;
+            case "daily":
+                MenuUIManager.instance!.dailyPanel!.BtnClose();
+                break;
+            case "room list":
+                MenuUIManager.instance!.roomPanel!.selectRoomPanel!.BtnClose();
                 break;
             default:
                 screen.comfirmBackToMenu!.BtnClose();
