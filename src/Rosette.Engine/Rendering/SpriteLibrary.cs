@@ -107,15 +107,25 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
                 var pivot = new Vector2(Number(v, "pivotX", 0.5f), Number(v, "pivotY", 0.5f));
                 var region = new RectF(v.GetProperty("x").GetSingle(), v.GetProperty("y").GetSingle(),
                     v.GetProperty("w").GetSingle(), v.GetProperty("h").GetSingle());
-                sprites[r.Name] = new Sprite(r.Name, texture, region, pivot);
+                sprites[r.Name] = new Sprite(r.Name, texture, region, pivot) { Parts = Parts(v) };
             }
             return sprites;
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException)
         {
             log.LogError("Atlas page 'atlases/{Page}.json' of '{Atlas}' cannot be read: {Reason}", pageName, atlasName, e.Message);
             return null;
         }
+    }
+
+    private static RectF[]? Parts(JsonElement region)
+    {
+        if (!region.TryGetProperty("parts", out var parts) || parts.ValueKind != JsonValueKind.Array) return null;
+        var list = new RectF[parts.GetArrayLength()];
+        var i = 0;
+        foreach (var p in parts.EnumerateArray())
+            list[i++] = new RectF(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle(), p[3].GetSingle());
+        return list;
     }
 
     private static float Number(JsonElement e, string name, float fallback) =>
