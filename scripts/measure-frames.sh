@@ -55,8 +55,9 @@ elif [[ -z "${DISPLAY:-}" ]]; then
   display=(xvfb-run -a -s "-screen 0 1280x1400x24")
 fi
 ${headless} || window=(--size 720x1280 --no-vsync)
-# As in the end-to-end runs: no consent dialog and no banner over what the scripts touch.
-game=(--no-consent-form --banner-fill never)
+# As in the end-to-end runs: no consent dialog, no banner over what the scripts touch, and no daily calendar
+# over a new install's first menu.
+game=(--no-consent-form --banner-fill never --no-daily-panel)
 
 # --- the scenes' scripts (canvas points, 720 x 1280, top-left origin) ---------------------------
 
@@ -68,8 +69,7 @@ repeat_for() { # SECONDS LINES...: the lines (each taking PERIOD seconds, given 
 
 shot_line() { $shots && printf 'screenshot %s\nwait 0.3\n' "$out/$1-$2.png" || true; }
 
-# A new install's first menu opens the daily calendar by itself: closed unclaimed, as a player may.
-to_the_menu() { printf 'wait-scene Menu 120\nwait 1\ntap-button BtnCloseDaily\nwait 0.5\n'; }
+to_the_menu() { printf 'wait-scene Menu 120\nwait 1\n'; }
 
 to_the_play_scene() {
   to_the_menu; printf 'tap-button BtnPlay\nwait-scene Play 120\n'
