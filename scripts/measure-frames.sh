@@ -55,8 +55,9 @@ elif [[ -z "${DISPLAY:-}" ]]; then
   display=(xvfb-run -a -s "-screen 0 1280x1400x24")
 fi
 ${headless} || window=(--size 720x1280 --no-vsync)
-# As in the end-to-end runs: no consent dialog and no banner over what the scripts touch.
-game=(--no-consent-form --banner-fill never)
+# As in the end-to-end runs: no consent dialog, no banner over what the scripts touch, and no daily calendar
+# over a new install's first menu.
+game=(--no-consent-form --banner-fill never --no-daily-panel)
 
 # --- the scenes' scripts (canvas points, 720 x 1280, top-left origin) ---------------------------
 
@@ -68,8 +69,10 @@ repeat_for() { # SECONDS LINES...: the lines (each taking PERIOD seconds, given 
 
 shot_line() { $shots && printf 'screenshot %s\nwait 0.3\n' "$out/$1-$2.png" || true; }
 
+to_the_menu() { printf 'wait-scene Menu 120\nwait 1\n'; }
+
 to_the_play_scene() {
-  printf 'wait-scene Menu 120\nwait 0.3\ntap-button BtnPlay\nwait-scene Play 120\n'
+  to_the_menu; printf 'tap-button BtnPlay\nwait-scene Play 120\n'
   printf '# Level 1 opens on its story: skipped as soon as its skip button shows\nwait 1.2\ntap-button BtnSkipStory\n'
   printf '# The comb slides in and the first step becomes playable\nwait 2.5\n'
 }
@@ -93,10 +96,10 @@ rub_rows() { # FROM_Y TO_Y: rows 30 units apart across the dirt, each the other 
 scene_script() { # SCENE ROUND
   case "$1" in
     menu)
-      printf 'wait-scene Menu 120\nwait 1.5\n'; shot_line "$1" "$2"
+      to_the_menu; printf 'wait 1\n'; shot_line "$1" "$2"
       printf 'measure\nwait %s\nquit\n' "$seconds" ;;
     levels)
-      printf 'wait-scene Menu 120\nwait 1\ntap-button BtnShowAllChapterAndLevel\nwait 1\n'; shot_line "$1" "$2"
+      to_the_menu; printf 'tap-button BtnShowAllChapterAndLevel\nwait 1\n'; shot_line "$1" "$2"
       printf 'measure\n'
       repeat_for "$seconds" 1.2 "drag 480 1000 480 400 0.5" "wait 0.1" "drag 480 400 480 1000 0.5" "wait 0.1"
       printf 'quit\n' ;;

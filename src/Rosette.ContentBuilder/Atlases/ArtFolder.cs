@@ -73,11 +73,11 @@ public sealed partial class ArtFolder
     {
         var bitmap = SvgRaster.Render(Pieces[name], Settings.Scale)
             ?? throw new ContentException(Path.Combine(Directory, name + ".svg"), "svg", "the SVG cannot be read");
-        return Cut(name, bitmap, Settings.Trim);
+        return Cut(name, bitmap, Settings.Trim, Settings.TrimTile);
     }
 
     // Trimming keeps a transparent pixel or two around the drawing so that filtering never bleeds a neighbour in.
-    static RenderedPiece Cut(string name, SKBitmap bitmap, bool trim)
+    static RenderedPiece Cut(string name, SKBitmap bitmap, bool trim, int tile)
     {
         if (!trim) return new RenderedPiece(name, bitmap, 0, 0, bitmap.Width, bitmap.Height);
         var bounds = SvgRaster.OpaqueBounds(bitmap);
@@ -91,7 +91,7 @@ public sealed partial class ArtFolder
         bitmap.ExtractSubset(cut, bounds);
         var copy = cut.Copy();
         cut.Dispose();
-        var piece = new RenderedPiece(name, copy, bounds.Left, bounds.Top, bitmap.Width, bitmap.Height);
+        var piece = new RenderedPiece(name, copy, bounds.Left, bounds.Top, bitmap.Width, bitmap.Height, PieceTiles.Drawn(copy, tile));
         bitmap.Dispose();
         return piece;
     }

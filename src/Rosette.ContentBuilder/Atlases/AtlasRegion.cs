@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Rosette.ContentBuilder.Atlases;
 
 /// <summary>
@@ -16,4 +18,8 @@ public sealed class AtlasRegion
     public int OffsetY { get; set; }
     public int SourceWidth { get; set; }
     public int SourceHeight { get; set; }
+
+    /// <summary>The tiles the piece is drawn in ([x, y, w, h] within the region); absent: the whole region.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public IReadOnlyList<int[]>? Parts { get; set; }
 }

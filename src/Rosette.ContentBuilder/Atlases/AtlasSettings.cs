@@ -11,6 +11,13 @@ public sealed class AtlasSettings
     public int Padding { get; set; } = 2;
     public bool Trim { get; set; }
 
+    /// <summary>
+    /// With <see cref="Trim"/>: the side in pixels of the square tiles a trimmed piece is drawn in, the tiles
+    /// with nothing drawn near them left out (0: one quad for the whole piece). A piece much smaller than its
+    /// box (a curl of hair, a collar) then fills fewer screen pixels with transparent ones.
+    /// </summary>
+    public int TrimTile { get; set; }
+
     /// <summary>Pivot per region (0..1, y up); the centre when absent.</summary>
     public Dictionary<string, float[]> Pivots { get; set; } = [];
 

@@ -46,6 +46,7 @@ public sealed class AtlasStep(ArtFolder art, string atlasName, IReadOnlyList<str
             {
                 X = rect.X, Y = rect.Y, W = rect.Width, H = rect.Height, PivotX = pivot[0], PivotY = pivot[1],
                 OffsetX = piece.OffsetX, OffsetY = piece.OffsetY, SourceWidth = piece.SourceWidth, SourceHeight = piece.SourceHeight,
+                Parts = piece.Parts,
             };
         }
         return AtlasPage.Write(context, bitmap, file);

@@ -13,6 +13,9 @@ public sealed class Localisation
     private readonly ILogger logger;
     private readonly HashSet<string> reportedTerms = new(StringComparer.Ordinal);
     private readonly HashSet<(string Term, int Language)> reportedTranslations = [];
+    // The shown texts kept up to date. A set rather than the event: enabling and disabling a text (a scrolled
+    // list re-enables its labels frame after frame) then copies no subscriber list.
+    private readonly HashSet<LocalisedText> shown = [];
     private int current;
 
     /// <summary>Uses <paramref name="table"/>, starting in its fallback language.</summary>
@@ -66,9 +69,17 @@ public sealed class Localisation
             if (index == this.current)
                 return;
             this.current = index;
+            // A text may enable or disable others as it is shown again.
+            foreach (var text in shown.ToArray())
+                text.ShowAgain();
             LanguageChanged?.Invoke(Languages[index]);
         }
     }
+
+    /// <summary>Shows <paramref name="text"/> again at each change of language until <see cref="Forget"/>.</summary>
+    internal void Keep(LocalisedText text) => shown.Add(text);
+
+    internal void Forget(LocalisedText text) => shown.Remove(text);
 
     /// <summary>Whether the table has <paramref name="code"/>, also matching without the region part.</summary>
     public bool HasLanguage(string code) => IndexOfLanguage(code) >= 0;

@@ -47,20 +47,18 @@ public sealed class LocalisedText : Component
     protected internal override void OnEnabled()
     {
         subscribed = World.Services.Find<Localisation>();
-        if (subscribed is not null)
-            subscribed.LanguageChanged += OnLanguageChanged;
+        subscribed?.Keep(this);
         Apply();
     }
 
     /// <inheritdoc />
     protected internal override void OnDisabled()
     {
-        if (subscribed is not null)
-            subscribed.LanguageChanged -= OnLanguageChanged;
+        subscribed?.Forget(this);
         subscribed = null;
     }
 
-    private void OnLanguageChanged(string language) => Apply();
+    internal void ShowAgain() => Apply();
 
     private void Apply()
     {

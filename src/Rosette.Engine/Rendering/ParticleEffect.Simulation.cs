@@ -48,7 +48,7 @@ public sealed partial class ParticleEffect
 
     private void Emit(int count)
     {
-        if (particles is null || random is null)
+        if (particles is null)
         {
             return;
         }

@@ -14,7 +14,7 @@ namespace Rosette.Engine.Rendering;
 public sealed partial class ParticleEffect : Component, IDrawable, IHasColor
 {
     [NotCopied] private Particle[]? particles;
-    [NotCopied] private Random? random;
+    [NotCopied] private SeededRandom random;
     [NotCopied] private float emissionDebt;
     [NotCopied] private float emittingFor;
 
@@ -95,7 +95,7 @@ public sealed partial class ParticleEffect : Component, IDrawable, IHasColor
     public void Play()
     {
         EnsureBuffer();
-        random = new Random(Seed);
+        random = new SeededRandom(Seed);
         emissionDebt = 0f;
         emittingFor = 0f;
         IsEmitting = true;

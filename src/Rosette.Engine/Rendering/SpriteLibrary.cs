@@ -22,12 +22,21 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
     {
         var slash = name.IndexOf('/');
         if (slash <= 0) return Missing(name);
-        var atlas = Atlas(name[..slash]);
-        return atlas is not null && atlas.TryGetValue(name[(slash + 1)..], out var s) ? s : Missing(name);
+        // Looked up by the name's two halves in place: slots of a scrolled list ask for their pictures again and again.
+        var atlasName = name.AsSpan(0, slash);
+        var atlas = atlases.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(atlasName, out var cached) ? cached : Loaded(atlasName.ToString());
+        return atlas is not null && Find(atlas, name.AsSpan(slash + 1)) is { } s ? s : Missing(name);
     }
 
+    private static Sprite? Find(Dictionary<string, Sprite> atlas, ReadOnlySpan<char> region) =>
+        atlas.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup)
+            ? lookup.TryGetValue(region, out var s) ? s : null
+            : atlas.TryGetValue(region.ToString(), out s) ? s : null;
+
     /// <summary>Every sprite of an atlas, or null when the atlas does not exist.</summary>
-    public IReadOnlyDictionary<string, Sprite>? Atlas(string atlasName)
+    public IReadOnlyDictionary<string, Sprite>? Atlas(string atlasName) => Loaded(atlasName);
+
+    private Dictionary<string, Sprite>? Loaded(string atlasName)
     {
         if (atlases.TryGetValue(atlasName, out var cached)) return cached;
         var loaded = Load(atlasName);
@@ -42,7 +51,7 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
     /// <summary>Adds sprites made by code (generated textures, tests).</summary>
     public void Add(string atlasName, Sprite sprite)
     {
-        if (Atlas(atlasName) is null) atlases[atlasName] = [];
+        if (Atlas(atlasName) is null) atlases[atlasName] = new(StringComparer.Ordinal);
         atlases[atlasName]![sprite.Name] = sprite;
     }
 
@@ -98,15 +107,25 @@ public sealed class SpriteLibrary(IAssetSource assets, ILogger log)
                 var pivot = new Vector2(Number(v, "pivotX", 0.5f), Number(v, "pivotY", 0.5f));
                 var region = new RectF(v.GetProperty("x").GetSingle(), v.GetProperty("y").GetSingle(),
                     v.GetProperty("w").GetSingle(), v.GetProperty("h").GetSingle());
-                sprites[r.Name] = new Sprite(r.Name, texture, region, pivot);
+                sprites[r.Name] = new Sprite(r.Name, texture, region, pivot) { Parts = Parts(v) };
             }
             return sprites;
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException)
         {
             log.LogError("Atlas page 'atlases/{Page}.json' of '{Atlas}' cannot be read: {Reason}", pageName, atlasName, e.Message);
             return null;
         }
+    }
+
+    private static RectF[]? Parts(JsonElement region)
+    {
+        if (!region.TryGetProperty("parts", out var parts) || parts.ValueKind != JsonValueKind.Array) return null;
+        var list = new RectF[parts.GetArrayLength()];
+        var i = 0;
+        foreach (var p in parts.EnumerateArray())
+            list[i++] = new RectF(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle(), p[3].GetSingle());
+        return list;
     }
 
     private static float Number(JsonElement e, string name, float fallback) =>

@@ -35,21 +35,21 @@ public sealed partial class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => KeepingAnchoredPosition(() => anchorMin = value);
+        set => KeepingAnchoredPosition(ref anchorMin, value);
     }
 
     /// <summary>Upper-right anchor, 0..1 of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => KeepingAnchoredPosition(() => anchorMax = value);
+        set => KeepingAnchoredPosition(ref anchorMax, value);
     }
 
     /// <summary>The point of the rectangle (0..1 of its size) that <see cref="AnchoredPosition"/> places.</summary>
     public Vector2 Pivot
     {
         get => this.pivot;
-        set => KeepingAnchoredPosition(() => this.pivot = value);
+        set => KeepingAnchoredPosition(ref this.pivot, value);
     }
 
     /// <summary>The size beyond the anchors' span: the whole size when both anchors coincide.</summary>
@@ -181,10 +181,11 @@ public sealed partial class RectTransform : Component
     /// <summary>Forgets the cached canvas of this object (a canvas was added or removed).</summary>
     internal void CanvasChanged() => ownCanvasKnown = false;
 
-    private void KeepingAnchoredPosition(Action change)
+    // A field and its new value rather than a closure: recycled list cells are placed again and again.
+    private void KeepingAnchoredPosition(ref Vector2 field, Vector2 value)
     {
         var position = AnchoredPosition;
-        change();
+        field = value;
         hasReference = false;
         Sync();
         AnchoredPosition = position;

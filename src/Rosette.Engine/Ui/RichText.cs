@@ -16,6 +16,20 @@ public static class RichText
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(runs);
+        // Text without a tag is one run of itself: a label laid out again builds nothing to find that out.
+        if (!source.Contains('<'))
+        {
+            if (source.Length > 0)
+                runs.Add(new TextRun(source, baseColor));
+            return;
+        }
+
+        ParseTags(source, baseColor, runs);
+    }
+
+    // Apart from the plain case, whose caller then makes none of the parser's closure and buffers.
+    private static void ParseTags(string source, Color baseColor, List<TextRun> runs)
+    {
         var colors = new Stack<Color>();
         var links = new Stack<string>();
         var pending = new System.Text.StringBuilder();

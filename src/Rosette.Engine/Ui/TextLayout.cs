@@ -70,6 +70,15 @@ public sealed class TextLayout
     {
         chars.Clear();
         runOf.Clear();
+        // One plain run (most labels) is laid out as it stands: a label shown again with another text copies nothing.
+        if (runs.Count == 1 && !runs[0].Text.Contains('\r'))
+        {
+            this.text = runs[0].Text;
+            for (var i = 0; i < this.text.Length; i++)
+                runOf.Add(0);
+            return;
+        }
+
         for (var r = 0; r < runs.Count; r++)
         {
             foreach (var ch in runs[r].Text)
@@ -153,7 +162,8 @@ public sealed class TextLayout
             {
                 var run = source[runOf[pieceStart]];
                 var pieceWidth = Measure(pieceStart, i);
-                Runs.Add(new LaidRun(line, x, pieceWidth, this.text[pieceStart..i], run.Color, run.LinkId));
+                var piece = pieceStart == 0 && i == this.text.Length ? this.text : this.text[pieceStart..i];
+                Runs.Add(new LaidRun(line, x, pieceWidth, piece, run.Color, run.LinkId));
                 x += pieceWidth;
             }
             pieceStart = i;

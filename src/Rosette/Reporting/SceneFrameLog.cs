@@ -25,9 +25,7 @@ internal sealed class SceneFrameLog(ILogger logger)
         {
             if (scene is not null)
             {
-                var (median, longest) = Figures(recent.Where(f => f.At >= at - WindowSeconds).Select(f => f.Ms));
-                logger.LogInformation("Frames before {Scene}: median {Median:0.0} ms, longest {Longest:0.0} ms over the last {Window} s of {Previous}",
-                    activeScene, median, longest, WindowSeconds, scene);
+                LogFramesBefore(activeScene, at);
             }
 
             scene = activeScene;
@@ -53,8 +51,19 @@ internal sealed class SceneFrameLog(ILogger logger)
         recent.Add((at, ms));
         if (recent.Count > 4096 || (recent.Count > 0 && recent[0].At < at - WindowSeconds - 1))
         {
-            recent.RemoveAll(f => f.At < at - WindowSeconds);
+            // Frames come in time order: the old ones are at the start. No lambda here, so a frame makes no closure.
+            var old = 0;
+            while (old < recent.Count && recent[old].At < at - WindowSeconds)
+                old++;
+            recent.RemoveRange(0, old);
         }
+    }
+
+    private void LogFramesBefore(string activeScene, double at)
+    {
+        var (median, longest) = Figures(recent.Where(f => f.At >= at - WindowSeconds).Select(f => f.Ms));
+        logger.LogInformation("Frames before {Scene}: median {Median:0.0} ms, longest {Longest:0.0} ms over the last {Window} s of {Previous}",
+            activeScene, median, longest, WindowSeconds, scene);
     }
 
     private static (double Median, double Longest) Figures(IEnumerable<double> frames)

@@ -82,6 +82,58 @@ public class SkeletonComponentTests
         Assert.All(quads, q => Assert.Equal(0.5f, q.Color.A));
     }
 
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(1f, false)]
+    public void A_region_drawn_in_tiles_puts_each_tile_where_the_whole_quad_has_those_texels(float scale, bool tiled)
+    {
+        // The body's 200 x 300 region in four of its six 100 x 100 tiles: two on top, one in the middle, one below.
+        RectF[] parts = [new(0, 0, 100, 100), new(100, 0, 100, 100), new(100, 100, 100, 100), new(0, 200, 100, 100)];
+        var whole = BodyQuads(scale, parts: null).Single();
+
+        var drawn = BodyQuads(scale, parts);
+
+        if (!tiled)
+        {
+            // 100 x 150 pixels on the screen: too small for its tiles to pay, so it stays one quad.
+            var one = drawn.Single();
+            Assert.Equal((whole.Source, whole.P0, whole.P1, whole.P2, whole.P3), (one.Source, one.P0, one.P1, one.P2, one.P3));
+            return;
+        }
+        Assert.Equal(parts.Length, drawn.Length);
+        var region = whole.Source;
+        Vector2 At(float x, float y) => whole.P0 + ((whole.P1 - whole.P0) * (x / region.Width)) + ((whole.P3 - whole.P0) * (y / region.Height));
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var (part, quad) = (parts[i], drawn[i]);
+            Assert.Equal(new RectF(region.X + part.X, region.Y + part.Y, part.Width, part.Height), quad.Source);
+            foreach (var (corner, x, y) in new[] { (quad.P0, part.X, part.Y), (quad.P1, part.X + part.Width, part.Y),
+                (quad.P2, part.X + part.Width, part.Y + part.Height), (quad.P3, part.X, part.Y + part.Height) })
+                Assert.True(Vector2.Distance(At(x, y), corner) < 1e-3f, $"tile {i}: {corner} is not {At(x, y)}");
+            Assert.Equal(whole.Color, quad.Color);
+        }
+        // Neighbouring tiles meet on the very same corners, so the rasteriser leaves no seam between them.
+        Assert.Equal((drawn[0].P1, drawn[0].P2), (drawn[1].P0, drawn[1].P3));
+        Assert.Equal((drawn[1].P3, drawn[1].P2), (drawn[2].P0, drawn[2].P1));
+    }
+
+    // The sample rig's body quad(s), the rig scaled by scale, its body region drawn in parts when given.
+    private DrawCommand[] BodyQuads(float scale, RectF[]? parts)
+    {
+        var host = new GameHost(null, new FolderAssetSource(SkeletalFixtures.ContentFolder), logs);
+        host.World.CreateObject("Camera").AddComponent<Camera>();
+        var body = host.World.Sprites.Get("sample/body")!;
+        host.World.Sprites.Add("sample", body with { Parts = parts });
+        var rig = Rig(host, "Rig", sortingOrder: 0);
+        rig.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        host.RunFrames(1);
+        var region = SkeletalFixtures.SampleAtlasRegions["body"];
+        return host.World.DrawList.Commands.ToArray()
+            .Where(c => c.Kind == DrawKind.Quad && c.Source.X >= region.X && c.Source.Y >= region.Y
+                && c.Source.X + c.Source.Width <= region.X + region.Width && c.Source.Y + c.Source.Height <= region.Y + region.Height)
+            .ToArray();
+    }
+
     [Fact]
     public void Bone_world_position_follows_the_scene_objects_transform()
     {

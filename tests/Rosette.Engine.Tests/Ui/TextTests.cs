@@ -93,6 +93,33 @@ public sealed class TextTests
         Assert.Equal(2560f - (690f * 2f), commands[0].P0.Y, 2);
     }
 
+    [Fact]
+    public void A_label_shown_again_and_again_with_other_texts_draws_them_without_copying_them()
+    {
+        // A recycled slot's title: laid out anew at each change, warm after the first of each.
+        var ui = new UiScene(720, 1280);
+        var text = ui.Box("Title", null, new Vector2(360f, 640f), new Vector2(400f, 60f)).Owner.AddComponent<Text>();
+        text.Alignment = TextAlignment.Center;
+        string[] titles = ["Morning Fresh-up", "Spa Mask", "Blow-Dry & Glasses"];
+        void Show(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                text.Content = titles[i % titles.Length];
+                ui.Host.RunFrames(1);
+            }
+        }
+
+        Show(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Show(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var drawn = ui.World.DrawList.Commands.ToArray().Single(c => c.Kind == DrawKind.Text);
+        Assert.Same(titles[29 % titles.Length], drawn.Text);
+        Assert.Equal(0L, allocated);
+    }
+
     // A 200 x 40 box at scale 1; a character is half the size wide, a line 1.2 the size tall.
     [Theory]
     [InlineData("Short", false, 30f)]

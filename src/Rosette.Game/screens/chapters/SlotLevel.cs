@@ -3,7 +3,6 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Rosette.Engine.Core;
 using Rosette.Engine.Localisation;
-using Rosette.Engine.Routines;
 using Rosette.Engine.Skeletal;
 using Rosette.Engine.Ui;
 using Rosette.Game.Core;
@@ -19,6 +18,7 @@ public sealed class SlotLevel : Component
 {
     public const string LockIdle = "idle";
     public const string LockImpact = "impact";
+    private const double LockAnimationDelay = 0.1;
 
     public SkeletonGraphic?[] nv = [];
     [NotCopied] public SkeletonGraphic? currentNv;
@@ -35,19 +35,25 @@ public sealed class SlotLevel : Component
     [NotCopied] public Skeleton? skeleton;
     [NotCopied] public SkeletonData? skeletonData;
     [NotCopied] public string _nameSkinAdd = "";
-    [NotCopied] private Routine? delayPlayAnimUnlock;
+    // When the lock's animation starts, 0.1 s after the slot is shown; NaN when none waits. A countdown, not a
+    // routine: a scrolled list shows its slots again and again, and starts nothing new for it.
+    [NotCopied] private double lockAnimationAt = double.NaN;
     [NotCopied] private Action<TrackEntry>? complete;
     // The "LV c-n" labels this slot has shown, made once each.
     [NotCopied] private Dictionary<(int Chapter, int Number), string>? labels;
 
     protected override void OnCreated() => button?.OnClick.AddListener(BtnSelectLevel);
 
-    protected override void OnEnabled() => delayPlayAnimUnlock = StartRoutine(DelayPlayAnimUnlock());
+    protected override void OnEnabled() => lockAnimationAt = World.Time.TimeSinceStart + LockAnimationDelay;
 
-    protected override void OnDisabled()
+    protected override void OnDisabled() => lockAnimationAt = double.NaN;
+
+    protected override void OnFrame()
     {
-        StopRoutine(delayPlayAnimUnlock);
-        delayPlayAnimUnlock = null;
+        if (!(World.Time.TimeSinceStart + 1e-6 >= lockAnimationAt))
+            return;
+        lockAnimationAt = double.NaN;
+        PlayLockAnimation();
     }
 
     public void SetData(string? item)
@@ -126,20 +132,22 @@ public sealed class SlotLevel : Component
         currentNv.Advance(0f);
     }
 
-    public IEnumerator<object?> DelayPlayAnimUnlock()
+    /// <summary>The lock of a shown slot: idle on a locked level, breaking open once on a level just made playable.</summary>
+    public void PlayLockAnimation()
     {
-        yield return DataParamManager.GETTIME0_1S;
         if (container is not { ActiveSelf: true } || lockLevel is not { } lockRig || !lockRig.Owner.ActiveSelf || dataController is not { } data)
-            yield break;
+            return;
         if ((uint)indexLevel >= (uint)data.saveData.levelSave.Count)
-            yield break;
+            return;
         complete ??= Complete;
         lockRig.AnimationState.Complete -= complete;
         lockRig.AnimationState.Complete += complete;
         var save = data.saveData.levelSave[indexLevel];
         if (save.unlock == 0)
         {
-            lockRig.AnimationState.SetAnimation(0, LockIdle, false);
+            // A lock already on its idle keeps it: a row scrolled back in sets no new track entry.
+            if (lockRig.AnimationState.GetCurrent(0)?.Animation.Name != LockIdle)
+                lockRig.AnimationState.SetAnimation(0, LockIdle, false);
         }
         else if (!save.playAnimUnlockLevel)
         {
