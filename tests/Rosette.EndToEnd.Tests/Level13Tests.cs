@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Rosette.EndToEnd.Tests;
 
@@ -129,21 +128,5 @@ public sealed class Level13Tests
     }
 
     // A first launch writes the record; it is then set on Level 13 with every earlier level done.
-    private static void SeedLevel13(TempFolder temp)
-    {
-        var first = RosetteProcess.Run(["--headless", "--content-dir", BuiltContentFolder.Path, "--script", temp.Write("first.txt", "wait-scene Menu 10\nquit\n"),
-            "--data-dir", temp.Path]);
-        Assert.True(first.ExitCode == 0, first.ToString());
-
-        var storeFile = temp.File("store.json");
-        var store = JsonNode.Parse(File.ReadAllText(storeFile))!.AsObject();
-        var record = JsonNode.Parse(store["savedata"]!.GetValue<string>())!.AsObject();
-        record["currentLevel"] = 12;
-        var levels = record["levelSave"]!.AsArray();
-        for (int i = 0; i < 12; i++)
-            levels[i]!["unlock"] = 2;
-        levels[12]!["unlock"] = 1;
-        store["savedata"] = record.ToJsonString();
-        File.WriteAllText(storeFile, store.ToJsonString());
-    }
+    private static void SeedLevel13(TempFolder temp) => FirstLaunchRecord.Edit(temp, record => FirstLaunchRecord.OnLevel(record, 13));
 }

@@ -89,27 +89,15 @@ public sealed class Level4BackTests
 
     // A first launch writes the record; it is then set on Level 4 with the earlier levels done, every
     // hair colour owned, only the first outfit owned and no cash.
-    private static void SeedLevel4(TempFolder temp)
-    {
-        var first = RosetteProcess.Run(["--headless", "--content-dir", BuiltContentFolder.Path, "--script", temp.Write("first.txt", "wait-scene Menu 10\nquit\n"),
-            "--data-dir", temp.Path]);
-        Assert.True(first.ExitCode == 0, first.ToString());
-
-        var storeFile = temp.File("store.json");
-        var store = JsonNode.Parse(File.ReadAllText(storeFile))!.AsObject();
-        var record = JsonNode.Parse(store["savedata"]!.GetValue<string>())!.AsObject();
-        record["currentLevel"] = 3;
-        var levels = record["levelSave"]!.AsArray();
-        for (int i = 0; i < 3; i++)
-            levels[i]!["unlock"] = 2;
-        levels[3]!["unlock"] = 1;
-        var options = record["optionSave"]!.AsArray();
-        var hair = options[HairGroup]!["unlock"]!.AsArray();
-        for (int i = 0; i < hair.Count; i++)
-            hair[i] = Owned;
-        options[OutfitGroup]!["unlock"] = new JsonArray(Owned, 0, 0);
-        record["totalCash"] = 0;
-        store["savedata"] = record.ToJsonString();
-        File.WriteAllText(storeFile, store.ToJsonString());
-    }
+    private static void SeedLevel4(TempFolder temp) =>
+        FirstLaunchRecord.Edit(temp, record =>
+        {
+            FirstLaunchRecord.OnLevel(record, 4);
+            var options = record["optionSave"]!.AsArray();
+            var hair = options[HairGroup]!["unlock"]!.AsArray();
+            for (int i = 0; i < hair.Count; i++)
+                hair[i] = Owned;
+            options[OutfitGroup]!["unlock"] = new JsonArray(Owned, 0, 0);
+            record["totalCash"] = 0;
+        });
 }

@@ -59,19 +59,7 @@ public sealed class OptionUnlockTests
     }
 
     // The first launch writes the save record as it starts; the run then only raises its cash.
-    private static void SeedCash(TempFolder temp, int cash)
-    {
-        var script = temp.Write("first-launch.txt", "wait-scene Menu 10\nquit\n");
-        var first = RosetteProcess.Run(["--headless", "--content-dir", BuiltContentFolder.Path, "--script", script, "--data-dir", temp.Path]);
-        Assert.True(first.ExitCode == 0, first.ToString());
-
-        var storeFile = temp.File("store.json");
-        var store = JsonNode.Parse(File.ReadAllText(storeFile))!.AsObject();
-        var record = JsonNode.Parse(store["savedata"]!.GetValue<string>())!.AsObject();
-        record["totalCash"] = cash;
-        store["savedata"] = record.ToJsonString();
-        File.WriteAllText(storeFile, store.ToJsonString());
-    }
+    private static void SeedCash(TempFolder temp, int cash) => FirstLaunchRecord.Edit(temp, record => record["totalCash"] = cash);
 
     // Walks Level 1 to its hair options, runs the rest of the script, and returns the report and the save record.
     private static (JsonElement Report, JsonObject Record) Play(TempFolder temp, string[] options, string rest)
