@@ -32,16 +32,7 @@ internal static class ChapterPanelTemplate
     private static (RectTransform Viewport, RecycledList List) List(World world, SceneObject parent, string name, Vector2 offsetMin, Vector2 offsetMax)
     {
         var viewport = UiBuild.Element(world, name, parent, Vector2.Zero, Vector2.One, offsetMin, offsetMax);
-        UiBuild.Image(viewport, null, new Color(1f, 1f, 1f, 0f), raycast: true);
-        viewport.Owner.AddComponent<RectMask>();
-        var scroll = viewport.Owner.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var content = UiBuild.Element(world, "Content", viewport.Owner, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero);
-        content.Pivot = new Vector2(0.5f, 1f);
-        scroll.Content = content;
-        var list = viewport.Owner.AddComponent<RecycledList>();
-        list.Scroller = scroll;
+        var list = UiBuild.RecycledList(world, viewport, vertical: true);
         list.Spacing = 12f;
         list.PaddingStart = 8f;
         list.PaddingEnd = 16f;

@@ -80,6 +80,27 @@ internal static class UiBuild
         return button;
     }
 
+    /// <summary>
+    /// Makes <paramref name="viewport"/> a clipped, touch-catching scroller with a recycled list of one axis;
+    /// its content grows from the top (vertical) or the left (horizontal).
+    /// </summary>
+    public static RecycledList RecycledList(World world, RectTransform viewport, bool vertical)
+    {
+        Image(viewport, null, new Color(1f, 1f, 1f, 0f), raycast: true);
+        viewport.Owner.AddComponent<RectMask>();
+        var scroll = viewport.Owner.AddComponent<ScrollView>();
+        scroll.Horizontal = !vertical;
+        scroll.Vertical = vertical;
+        var content = vertical
+            ? Element(world, "Content", viewport.Owner, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero)
+            : Element(world, "Content", viewport.Owner, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
+        content.Pivot = vertical ? new Vector2(0.5f, 1f) : new Vector2(0f, 0.5f);
+        scroll.Content = content;
+        var list = viewport.Owner.AddComponent<RecycledList>();
+        list.Scroller = scroll;
+        return list;
+    }
+
     /// <summary>A sprite of the UI atlas, or none (a plain colour is drawn) when the content lacks it.</summary>
     public static Sprite? UiSprite(World world, string region) =>
         world.Sprites.Atlas("ui") is { } atlas && atlas.TryGetValue(region, out var sprite) ? sprite : null;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rosette.Engine.Core;
-using Rosette.Engine.Ui;
 
 namespace Rosette.Game.Screens;
 
@@ -19,16 +18,7 @@ internal static class GalleryPanelTemplate
         (var box, panel.btnBack) = MenuPanelFrame.Build(world, root, "gallery", "BtnBack");
 
         var viewport = UiBuild.Element(world, "Scroller", box.Owner, Vector2.Zero, Vector2.One, new Vector2(16f, 20f), new Vector2(-16f, -110f));
-        UiBuild.Image(viewport, null, new Color(1f, 1f, 1f, 0f), raycast: true);
-        viewport.Owner.AddComponent<RectMask>();
-        var scroll = viewport.Owner.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var content = UiBuild.Element(world, "Content", viewport.Owner, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero);
-        content.Pivot = new Vector2(0.5f, 1f);
-        scroll.Content = content;
-        var list = viewport.Owner.AddComponent<RecycledList>();
-        list.Scroller = scroll;
+        var list = UiBuild.RecycledList(world, viewport, vertical: true);
         list.Spacing = 14f;
         list.PaddingStart = 8f;
         list.PaddingEnd = 16f;

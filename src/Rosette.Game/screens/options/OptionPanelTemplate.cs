@@ -33,16 +33,7 @@ internal static class OptionPanelTemplate
         panel.AnimObj = bar.Owner;
 
         var viewport = UiBuild.Stretch(world, "Scroller", bar.Owner);
-        UiBuild.Image(viewport, null, new Color(1f, 1f, 1f, 0f), raycast: true);
-        viewport.Owner.AddComponent<RectMask>();
-        var scroll = viewport.Owner.AddComponent<ScrollView>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var content = UiBuild.Element(world, "Content", viewport.Owner, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
-        content.Pivot = new Vector2(0f, 0.5f);
-        scroll.Content = content;
-        var list = viewport.Owner.AddComponent<RecycledList>();
-        list.Scroller = scroll;
+        var list = UiBuild.RecycledList(world, viewport, vertical: false);
         list.PaddingStart = panel.paddingLeftAndRight;
         list.PaddingEnd = panel.paddingLeftAndRight;
         list.Spacing = panel.spacing.X;
